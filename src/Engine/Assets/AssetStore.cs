@@ -1,0 +1,163 @@
+using System.Text;
+
+namespace Pinworks.Engine;
+
+/// <summary>An asset could not be loaded; the message says which and why.</summary>
+public sealed class AssetLoadException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>What a loader gets: the asset's name, its file, and the store (for assets that pull in others).</summary>
+public readonly record struct AssetLoadContext(string AssetName, string FilePath, AssetStore Store)
+{
+    public string ReadText() => File.ReadAllText(FilePath, Encoding.UTF8);
+    public byte[] ReadBytes() => File.ReadAllBytes(FilePath);
+}
+
+/// <summary>
+/// Maps the game's asset names ("Assets/GameMain/DataTables/Level.txt") to files under the
+/// assets folder and loads them with the loader registered for their extension. Loaded assets
+/// are cached by name. Asynchronous loads report back at the start of a later frame; a missing
+/// or broken file is a failure callback, never an exception.
+/// </summary>
+public sealed class AssetStore
+{
+    public const string Prefix = "Assets/";
+
+    private readonly Dictionary<string, Func<AssetLoadContext, object>> m_Loaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, object> m_Cache = new(StringComparer.Ordinal);
+    private readonly List<PendingLoad> m_Pending = new();
+    private readonly List<PendingLoad> m_Batch = new();
+
+    private sealed record PendingLoad(string AssetName, Action<string, object, object?> Success, Action<string, string, object?> Failure, object? UserData);
+
+    public AssetStore(string rootDirectory)
+    {
+        RootDirectory = Path.GetFullPath(rootDirectory);
+        RegisterLoader(".txt", ctx => ctx.ReadText());
+        RegisterLoader(".bytes", ctx => ctx.ReadBytes());
+        RegisterLoader(".json", ctx => ctx.ReadText());
+        RegisterLoader(".yaml", ctx => ctx.ReadText());
+        RegisterLoader(".xml", ctx => ctx.ReadText());
+    }
+
+    /// <summary>The folder that plays the part of "Assets" (it holds "GameMain").</summary>
+    public string RootDirectory { get; }
+
+    /// <summary>Registers (or replaces) the loader for files ending in <paramref name="extension"/> (".scene").</summary>
+    public void RegisterLoader(string extension, Func<AssetLoadContext, object> loader)
+    {
+        if (!extension.StartsWith('.')) extension = "." + extension;
+        m_Loaders[extension] = loader;
+    }
+
+    public bool HasLoader(string extension) => m_Loaders.ContainsKey(extension.StartsWith('.') ? extension : "." + extension);
+
+    /// <summary>The file of an asset name. Names must stay inside the assets folder.</summary>
+    public string ResolvePath(string assetName)
+    {
+        if (string.IsNullOrWhiteSpace(assetName)) throw new AssetLoadException("asset name is empty");
+        string relative = assetName.Replace('\\', '/');
+        if (relative.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase)) relative = relative[Prefix.Length..];
+        if (Path.IsPathRooted(relative) || relative.Split('/').Any(p => p == ".."))
+            throw new AssetLoadException($"asset name '{assetName}' leaves the assets folder");
+        return Path.Combine(RootDirectory, relative);
+    }
+
+    /// <summary>The asset name of a file under the assets folder.</summary>
+    public string AssetNameOf(string filePath)
+    {
+        string relative = Path.GetRelativePath(RootDirectory, Path.GetFullPath(filePath)).Replace('\\', '/');
+        return Prefix + relative;
+    }
+
+    public bool Exists(string assetName)
+    {
+        try { return File.Exists(ResolvePath(assetName)); }
+        catch (AssetLoadException) { return false; }
+    }
+
+    /// <summary>Loads (or returns the cached) asset now; throws <see cref="AssetLoadException"/> on failure.</summary>
+    public object Load(string assetName)
+    {
+        if (m_Cache.TryGetValue(assetName, out var cached)) return cached;
+        string path = ResolvePath(assetName);
+        string extension = Path.GetExtension(path);
+        if (!m_Loaders.TryGetValue(extension, out var loader))
+            throw new AssetLoadException($"{assetName}: no loader for files ending in '{extension}'");
+        if (!File.Exists(path)) throw new AssetLoadException($"{assetName}: file not found ({path})");
+        object asset;
+        try { asset = loader(new AssetLoadContext(assetName, path, this)); }
+        catch (AssetLoadException) { throw; }
+        catch (SceneLoadException e) { throw new AssetLoadException(e.Message, e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+        {
+            throw new AssetLoadException($"{assetName}: {e.Message}", e);
+        }
+        m_Cache[assetName] = asset;
+        return asset;
+    }
+
+    public T Load<T>(string assetName) where T : class =>
+        Load(assetName) as T ?? throw new AssetLoadException($"{assetName}: is not a {typeof(T).Name}");
+
+    public bool TryLoad<T>(string assetName, out T? asset, out string? error) where T : class
+    {
+        try
+        {
+            asset = Load<T>(assetName);
+            error = null;
+            return true;
+        }
+        catch (AssetLoadException e)
+        {
+            asset = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Loads in the background as far as the game can tell: the callback comes at the start of a later frame.</summary>
+    public void LoadAsync(string assetName, Action<string, object, object?> success, Action<string, string, object?> failure, object? userData = null)
+    {
+        m_Pending.Add(new PendingLoad(assetName, success, failure, userData));
+    }
+
+    public int PendingCount => m_Pending.Count;
+
+    /// <summary>Forgets a cached asset so that the next load reads the file again.</summary>
+    public void Unload(string assetName) => m_Cache.Remove(assetName);
+
+    internal void CompletePending()
+    {
+        if (m_Pending.Count == 0) return;
+        m_Batch.AddRange(m_Pending);
+        m_Pending.Clear();
+        foreach (var p in m_Batch)
+        {
+            object? asset = null;
+            string? error = null;
+            try { asset = Load(p.AssetName); }
+            catch (AssetLoadException e) { error = e.Message; }
+            try
+            {
+                if (error == null) p.Success(p.AssetName, asset!, p.UserData);
+                else p.Failure(p.AssetName, error, p.UserData);
+            }
+            catch (Exception e) { Runtime.ReportException(e, null); }
+        }
+        m_Batch.Clear();
+    }
+
+    /// <summary>The repository's assets folder, found upward from the program's folder or the working directory.</summary>
+    public static string FindDefaultRoot()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(Path.Combine(candidate, "GameMain"))) return candidate;
+            }
+        }
+        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
+    }
+}

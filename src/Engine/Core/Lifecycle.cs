@@ -1,0 +1,126 @@
+namespace Pinworks.Engine;
+
+/// <summary>
+/// The activation rules: Awake once when first active in a live scene, OnEnable whenever a
+/// behaviour becomes active and enabled, Start once before its first update, OnDisable when it
+/// stops being so. Deactivation stops the routines of the object's behaviours.
+/// </summary>
+internal static class Lifecycle
+{
+    public static void SetHierarchyActive(GameObject go, bool active)
+    {
+        if (go.m_ActiveInHierarchy == active) return;
+        if (active) Activate(go);
+        else Deactivate(go);
+    }
+
+    /// <summary>Wakes a whole subtree whose root has just become active in a live scene.</summary>
+    public static void Activate(GameObject go)
+    {
+        if (go.m_IsDestroyed || go.m_Scene == null || !go.m_Scene.IsLive) return;
+        go.m_ActiveInHierarchy = true;
+        var components = go.m_Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!go.m_ActiveInHierarchy) return;   // an Awake or OnEnable switched the object off again
+            AwakeAndEnable(components[i]);
+        }
+        var children = go.transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!go.m_ActiveInHierarchy) return;
+            var child = children[i].gameObject;
+            if (child.activeSelf && !child.m_ActiveInHierarchy) Activate(child);
+        }
+    }
+
+    public static void Deactivate(GameObject go)
+    {
+        go.m_ActiveInHierarchy = false;
+        var runtime = Runtime.Current;
+        var components = go.m_Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b) continue;
+            if (b.m_IsEnabledNow) Disable(b);
+            runtime?.Coroutines.StopAll(b);
+        }
+        var children = go.transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (child.m_ActiveInHierarchy) Deactivate(child);
+        }
+    }
+
+    public static void AwakeAndEnable(Component c)
+    {
+        if (c.m_IsDestroyed) return;
+        var go = c.m_GameObject;
+        if (!c.m_Awoken)
+        {
+            c.m_Awoken = true;
+            try { c.Awake(); }
+            catch (Exception e) { Runtime.ReportException(e, c); }
+        }
+        if (c is Behaviour b && b.enabled && go.m_ActiveInHierarchy && !b.m_IsDestroyed && !b.m_IsEnabledNow)
+            Enable(b);
+    }
+
+    public static void Enable(Behaviour b)
+    {
+        b.m_IsEnabledNow = true;
+        try { b.OnEnable(); }
+        catch (Exception e) { Runtime.ReportException(e, b); }
+        if (!b.m_IsEnabledNow) return;
+        var runtime = Runtime.Require();
+        if (!b.m_Started)
+        {
+            if (!b.m_StartQueued)
+            {
+                b.m_StartQueued = true;
+                runtime.m_PendingStarts.Add(b);
+            }
+        }
+        else
+        {
+            runtime.RegisterUpdates(b);
+        }
+    }
+
+    public static void Disable(Behaviour b)
+    {
+        if (!b.m_IsEnabledNow) return;
+        b.m_IsEnabledNow = false;
+        Runtime.Current?.UnregisterUpdates(b);
+        try { b.OnDisable(); }
+        catch (Exception e) { Runtime.ReportException(e, b); }
+    }
+
+    /// <summary>Runs Start for every behaviour enabled since the last flush, then lets it update.</summary>
+    public static void FlushStarts(Runtime runtime)
+    {
+        var pending = runtime.m_PendingStarts;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var b = pending[i];
+            b.m_StartQueued = false;
+            if (b.m_Started || !b.m_IsEnabledNow || b.m_IsDestroyed) continue;
+            b.m_Started = true;
+            if (b.m_Hooks.Start)
+            {
+                try { b.Start(); }
+                catch (Exception e) { Runtime.ReportException(e, b); }
+            }
+            if (b.m_IsEnabledNow && !b.m_IsDestroyed) runtime.RegisterUpdates(b);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Moves a subtree into another scene (a parent change across scenes).</summary>
+    public static void MoveToScene(GameObject go, Scene? scene)
+    {
+        go.m_Scene = scene;
+        foreach (var child in go.transform.m_Children) MoveToScene(child.gameObject, scene);
+    }
+}

@@ -1,0 +1,134 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Pinworks.Engine;
+
+/// <summary>
+/// Project-wide settings from "Assets/GameMain/Settings/Project.yaml": the 32 layer names, the
+/// layer collision matrix and gravity. Missing file: the built-in defaults below.
+/// </summary>
+public sealed class ProjectSettings
+{
+    public const string AssetName = "Assets/GameMain/Settings/Project.yaml";
+
+    private readonly string[] m_Layers = new string[32];
+
+    /// <summary>Bit j of row i set: layers i and j collide.</summary>
+    internal readonly uint[] m_CollisionMatrix = new uint[32];
+
+    public ProjectSettings()
+    {
+        string[] defaults = ["Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "",
+            "Wall", "Bolt", "Hard", "Stone", "OnlyPhysics", "Trigger", "Coin"];
+        for (int i = 0; i < 32; i++) m_Layers[i] = i < defaults.Length ? defaults[i] : "";
+        Array.Fill(m_CollisionMatrix, uint.MaxValue);
+    }
+
+    public System.Numerics.Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    public string LayerName(int layer) => (uint)layer < 32 ? m_Layers[layer] : "";
+
+    public int LayerIndex(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return -1;
+        return Array.IndexOf(m_Layers, name);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (m_CollisionMatrix[a] & (1u << b)) == 0;
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore)
+        {
+            m_CollisionMatrix[a] &= ~(1u << b);
+            m_CollisionMatrix[b] &= ~(1u << a);
+        }
+        else
+        {
+            m_CollisionMatrix[a] |= 1u << b;
+            m_CollisionMatrix[b] |= 1u << a;
+        }
+        CollisionMatrixChanged?.Invoke();
+    }
+
+    /// <summary>Bit mask of the layers that <paramref name="layer"/> collides with.</summary>
+    public uint CollisionMask(int layer) => m_CollisionMatrix[layer];
+
+    public event Action? CollisionMatrixChanged;
+
+    internal static ProjectSettings Load(AssetStore assets)
+    {
+        var settings = new ProjectSettings();
+        if (!assets.Exists(AssetName)) return settings;
+        string path = assets.ResolvePath(AssetName);
+        var yaml = new YamlStream();
+        try
+        {
+            using var reader = new StreamReader(path);
+            yaml.Load(reader);
+        }
+        catch (YamlDotNet.Core.YamlException e)
+        {
+            throw new SceneLoadException($"{path}:{e.Start.Line}:{e.Start.Column}: {e.Message}");
+        }
+        if (yaml.Documents.Count == 0 || yaml.Documents[0].RootNode is not YamlMappingNode root) return settings;
+        settings.Apply(root, path);
+        return settings;
+    }
+
+    private void Apply(YamlMappingNode root, string path)
+    {
+        if (root.Children.TryGetValue(new YamlScalarNode("layers"), out var layersNode))
+        {
+            if (layersNode is not YamlMappingNode layers)
+                throw Error(path, layersNode, "'layers' must map layer numbers to names");
+            for (int i = 0; i < 32; i++) m_Layers[i] = "";
+            foreach (var (key, value) in layers.Children)
+            {
+                if (!int.TryParse(((YamlScalarNode)key).Value, out int index) || index is < 0 or > 31)
+                    throw Error(path, key, $"layer number must be 0..31, got '{key}'");
+                m_Layers[index] = ((YamlScalarNode)value).Value ?? "";
+            }
+        }
+        if (root.Children.TryGetValue(new YamlScalarNode("ignoreCollisions"), out var ignoreNode))
+        {
+            if (ignoreNode is not YamlSequenceNode pairs)
+                throw Error(path, ignoreNode, "'ignoreCollisions' must be a list of [layerA, layerB] pairs");
+            foreach (var pair in pairs)
+            {
+                if (pair is not YamlSequenceNode p || p.Children.Count != 2)
+                    throw Error(path, pair, "expected a pair [layerA, layerB]");
+                int a = RequireLayer(path, p.Children[0]), b = RequireLayer(path, p.Children[1]);
+                m_CollisionMatrix[a] &= ~(1u << b);
+                m_CollisionMatrix[b] &= ~(1u << a);
+            }
+        }
+        if (root.Children.TryGetValue(new YamlScalarNode("gravity"), out var gravityNode))
+        {
+            if (gravityNode is not YamlSequenceNode g || g.Children.Count is < 2 or > 3)
+                throw Error(path, gravityNode, "'gravity' must be [x, y] or [x, y, z]");
+            float[] v = g.Children.Select(n => ParseFloat(path, n)).ToArray();
+            Gravity = new System.Numerics.Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+        }
+        if (root.Children.TryGetValue(new YamlScalarNode("fixedDeltaTime"), out var fixedNode))
+            FixedDeltaTime = ParseFloat(path, fixedNode);
+    }
+
+    private int RequireLayer(string path, YamlNode node)
+    {
+        string name = (node as YamlScalarNode)?.Value ?? "";
+        int index = LayerIndex(name);
+        if (index < 0) throw Error(path, node, $"unknown layer '{name}'");
+        return index;
+    }
+
+    private static float ParseFloat(string path, YamlNode node)
+    {
+        if (node is YamlScalarNode s && float.TryParse(s.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f))
+            return f;
+        throw Error(path, node, $"expected a number, got '{node}'");
+    }
+
+    private static SceneLoadException Error(string path, YamlNode node, string message) =>
+        new($"{path}:{node.Start.Line}:{node.Start.Column}: {message}");
+}

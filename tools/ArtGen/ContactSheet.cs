@@ -39,7 +39,7 @@ public static class ContactSheet
     {
         using (var back = new SKPaint { Color = Palette.Mix(Palette.Neutral, SKColors.White, 0.18f) })
             c.DrawRoundRect(box, 8, 8, back);
-        float scale = MathF.Min(1f, MathF.Min((box.Width - 12) / p.Art.Width, (box.Height - 12) / p.Art.Height));
+        float scale = MathF.Min(2f, MathF.Min((box.Width - 12) / p.Art.Width, (box.Height - 12) / p.Art.Height));
         float w = p.Art.Width * scale, h = p.Art.Height * scale;
         var dest = SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h);
         using (var paint = new SKPaint { IsAntialias = true })

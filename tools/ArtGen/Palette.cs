@@ -44,6 +44,14 @@ public static class Palette
     public static readonly Ramp SkinTan = R(0xf2c08e, 0xd99a62, 0xa86a3a);
     public static readonly Ramp Goblin = R(0xb8ec7a, 0x7cc24a, 0x44812a);
     public static readonly Ramp Imp = R(0xd4b8ff, 0x9b6cf0, 0x5e3db0);
+    public static readonly Ramp Denim = R(0x7d9ee0, 0x4a6cbf, 0x2c4384);
+    public static readonly Ramp Leather = R(0xb07a52, 0x7e5234, 0x4e311e);
+    public static readonly Ramp Charcoal = R(0x6a6a78, 0x44444f, 0x26262e);
+    public static readonly Ramp Pink = R(0xffc8e0, 0xff8fbf, 0xd0568a);
+    public static readonly Ramp HairBrown = R(0xb57a4a, 0x7e4a26, 0x4f2a12);
+    public static readonly Ramp HairBlond = R(0xfff0a0, 0xf5c84a, 0xc08a22);
+    public static readonly Ramp HairGinger = R(0xffb070, 0xe0702e, 0xa4421a);
+    public static readonly Ramp HairBlack = R(0x5a5460, 0x2e2a34, 0x16141a);
     public static readonly SKColor EyeWhite = C(0xffffff);
     public static readonly SKColor Pupil = C(0x2a1a14);
     public static readonly SKColor Blush = C(0xff8f8f);

@@ -23,7 +23,7 @@ public static class Palette
     public static readonly Ramp Stone = R(0xcdb89c, 0x9c8670, 0x6a5848);
     public static readonly Ramp StoneCool = R(0xb8b0a6, 0x8a8178, 0x5e5650);
     public static readonly SKColor Mortar = C(0x5a4a3e);
-    public static readonly Ramp BackWall = R(0x76655a, 0x5e5048, 0x473b35);
+    public static readonly Ramp BackWall = R(0x65564d, 0x51453e, 0x3e342f);
     public static readonly Ramp Wood = R(0xf0b875, 0xc88445, 0x8a5228);
     public static readonly Ramp Metal = R(0xf4f7fa, 0xaab6c2, 0x627080);
     public static readonly Ramp Iron = R(0x8d96a2, 0x5c6470, 0x373d47);

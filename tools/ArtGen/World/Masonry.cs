@@ -10,7 +10,7 @@ public static class Masonry
     public static IEnumerable<SpriteArt> Sprites()
     {
         yield return new SpriteArt("StoneTile", Tile, Tile, c => Bricks(c, Palette.Stone, 11, 1f));
-        yield return new SpriteArt("BackWallTile", Tile, Tile, c => Bricks(c, Palette.BackWall, 23, 0.55f));
+        yield return new SpriteArt("BackWallTile", Tile, Tile, c => Bricks(c, Palette.BackWall, 23, 0.4f));
         yield return new SpriteArt("StoneFrame", FrameSize, FrameSize, c => Frame(c, hollow: true)) { Border = Border.All(FrameBorder) };
         yield return new SpriteArt("StonePanel", FrameSize, FrameSize, c => Frame(c, hollow: false)) { Border = Border.All(FrameBorder) };
         yield return new SpriteArt("StoneBlock", 100, 100, Block);

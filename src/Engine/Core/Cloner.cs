@@ -123,6 +123,12 @@ internal static class Cloner
         }
     }
 
+    /// <summary>The game's own [Serializable] classes; the runtime library's collections are not copied field by field.</summary>
+    private static bool IsPlainDataType(Type type) =>
+        type.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && type.Assembly != typeof(object).Assembly
+        && !(type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
+
     /// <summary>The copy of one field value; false keeps the fresh instance's own value.</summary>
     private static bool TryCopyValue(object? value, object? fresh, Dictionary<object, object> map, out object? copied)
     {
@@ -157,7 +163,7 @@ internal static class Cloner
             case Delegate:
                 return false;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
+        if (IsPlainDataType(type) && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
         {
             var result = Activator.CreateInstance(type, nonPublic: true)!;
             map[value] = result;

@@ -155,7 +155,7 @@ internal sealed class CoroutineScheduler
                 WaitFor(c, other);
                 break;
             case CustomYieldInstruction custom:
-                c.m_Condition = () => custom.keepWaiting; c.m_ResumeWhen = false;
+                c.m_Condition = KeepWaiting(custom); c.m_ResumeWhen = false;
                 Wait(c, Coroutine.WaitKind.Condition, m_Conditions);
                 break;
             case IEnumerator nested:
@@ -166,6 +166,9 @@ internal sealed class CoroutineScheduler
                 break;
         }
     }
+
+    // Kept out of Schedule: a lambda there would allocate its closure on every call.
+    private static Func<bool> KeepWaiting(CustomYieldInstruction custom) => () => custom.keepWaiting;
 
     private void WaitFor(Coroutine c, Coroutine other)
     {

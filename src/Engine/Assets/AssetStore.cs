@@ -5,6 +5,12 @@ namespace Pinworks.Engine;
 /// <summary>An asset could not be loaded; the message says which and why.</summary>
 public sealed class AssetLoadException(string message, Exception? inner = null) : Exception(message, inner);
 
+/// <summary>An asset made of named parts, such as a sprite sheet of sprites.</summary>
+public interface IAssetContainer
+{
+    bool TryGetPart(string name, out object part);
+}
+
 /// <summary>What a loader gets: the asset's name, its file, and the store (for assets that pull in others).</summary>
 public readonly record struct AssetLoadContext(string AssetName, string FilePath, AssetStore Store)
 {
@@ -24,6 +30,7 @@ public sealed class AssetStore
 
     private readonly Dictionary<string, Func<AssetLoadContext, object>> m_Loaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, object> m_Cache = new(StringComparer.Ordinal);
+    private readonly List<string> m_ContainerExtensions = new();
     private readonly List<PendingLoad> m_Pending = new();
     private readonly List<PendingLoad> m_Batch = new();
 
@@ -37,6 +44,7 @@ public sealed class AssetStore
         RegisterLoader(".json", ctx => ctx.ReadText());
         RegisterLoader(".yaml", ctx => ctx.ReadText());
         RegisterLoader(".xml", ctx => ctx.ReadText());
+        RenderingAssets.Register(this);
     }
 
     /// <summary>The folder that plays the part of "Assets" (it holds "GameMain").</summary>
@@ -47,6 +55,16 @@ public sealed class AssetStore
     {
         if (!extension.StartsWith('.')) extension = "." + extension;
         m_Loaders[extension] = loader;
+    }
+
+    /// <summary>
+    /// Files ending in <paramref name="extension"/> hold named parts (an <see cref="IAssetContainer"/>):
+    /// "Assets/GameMain/Sprites/World/Pin" is the part "Pin" of "Assets/GameMain/Sprites/World.sprites".
+    /// </summary>
+    public void RegisterContainer(string extension)
+    {
+        if (!extension.StartsWith('.')) extension = "." + extension;
+        if (!m_ContainerExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase)) m_ContainerExtensions.Add(extension);
     }
 
     public bool HasLoader(string extension) => m_Loaders.ContainsKey(extension.StartsWith('.') ? extension : "." + extension);
@@ -71,7 +89,7 @@ public sealed class AssetStore
 
     public bool Exists(string assetName)
     {
-        try { return File.Exists(ResolvePath(assetName)); }
+        try { return File.Exists(ResolvePath(assetName)) || FindContainer(assetName) != null; }
         catch (AssetLoadException) { return false; }
     }
 
@@ -81,6 +99,8 @@ public sealed class AssetStore
         if (m_Cache.TryGetValue(assetName, out var cached)) return cached;
         string path = ResolvePath(assetName);
         string extension = Path.GetExtension(path);
+        if (!File.Exists(path) && FindContainer(assetName) is string containerName)
+            return LoadPart(assetName, containerName);
         if (!m_Loaders.TryGetValue(extension, out var loader))
             throw new AssetLoadException($"{assetName}: no loader for files ending in '{extension}'");
         if (!File.Exists(path)) throw new AssetLoadException($"{assetName}: file not found ({path})");
@@ -94,6 +114,28 @@ public sealed class AssetStore
         }
         m_Cache[assetName] = asset;
         return asset;
+    }
+
+    /// <summary>The container file's asset name for a part name, if such a file exists.</summary>
+    private string? FindContainer(string assetName)
+    {
+        int slash = assetName.LastIndexOf('/');
+        if (slash <= 0 || m_ContainerExtensions.Count == 0) return null;
+        string folder = assetName[..slash];
+        foreach (var extension in m_ContainerExtensions)
+            if (File.Exists(ResolvePath(folder + extension))) return folder + extension;
+        return null;
+    }
+
+    private object LoadPart(string assetName, string containerName)
+    {
+        string partName = assetName[(assetName.LastIndexOf('/') + 1)..];
+        if (Load(containerName) is not IAssetContainer container)
+            throw new AssetLoadException($"{assetName}: '{containerName}' does not hold named parts");
+        if (!container.TryGetPart(partName, out var part))
+            throw new AssetLoadException($"{assetName}: '{containerName}' has no part named '{partName}'");
+        m_Cache[assetName] = part;
+        return part;
     }
 
     public T Load<T>(string assetName) where T : class =>

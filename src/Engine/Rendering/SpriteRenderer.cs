@@ -4,7 +4,10 @@ namespace Pinworks.Engine;
 
 public enum SpriteDrawMode { Simple, Sliced, Tiled }
 
-/// <summary>Draws a sprite at its object's pose, facing the camera.</summary>
+/// <summary>
+/// Draws a sprite at its object's pose, facing the camera (see <see cref="SpritePose"/>). Cameras
+/// whose culling mask holds the object's layer draw it, sorted by sorting layer, order, then depth.
+/// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
     public Sprite? sprite;
@@ -34,4 +37,24 @@ public sealed class SpriteRenderer : Behaviour
         get => m_OwnMaterial ??= m_SharedMaterial != null ? new Material(m_SharedMaterial) : new Material("Default");
         set => m_OwnMaterial = value;
     }
+
+    [NonSerialized] internal long m_Serial;
+
+    /// <summary>The drawing rank of <see cref="sortingLayerName"/> (see <see cref="SortingLayer"/>).</summary>
+    public int sortingLayerValue => SortingLayer.GetLayerValueFromName(sortingLayerName);
+
+    /// <summary>The drawn size in world units at scale 1: the sprite's size in simple mode, <see cref="size"/> otherwise.</summary>
+    public Vector2 drawnSize => drawMode == SpriteDrawMode.Simple ? sprite?.size ?? Vector2.Zero : size;
+
+    /// <summary>The world box the sprite covers (turned and scaled), for culling.</summary>
+    public Bounds bounds => SpriteBounds.Of(SpritePose.Of(transform), drawnSize, sprite?.pivot ?? new Vector2(0.5f));
+
+    protected internal override void OnEnable()
+    {
+        var registry = RenderRegistry.Current;
+        if (m_Serial == 0) m_Serial = registry.NextSerial();
+        registry.Sprites.Add(this);
+    }
+
+    protected internal override void OnDisable() => RenderRegistry.Find()?.Sprites.Remove(this);
 }

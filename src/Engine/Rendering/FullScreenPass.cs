@@ -1,0 +1,19 @@
+namespace Pinworks.Engine;
+
+/// <summary>
+/// On a camera: the layers in <see cref="capturedLayers"/> are not drawn straight to the screen
+/// but into an offscreen image of the camera's view, which is then drawn over the camera's
+/// picture through <see cref="material"/>. The fluid surface uses it: soft blobs are summed in
+/// the image and the material's shader thresholds them into one smooth body of liquid.
+/// </summary>
+public sealed class FullScreenPass : Behaviour
+{
+    public Material? material;
+    public LayerMask capturedLayers;
+    /// <summary>Passes of one camera are drawn in order of this value, lowest first.</summary>
+    public int order;
+    /// <summary>The offscreen image is this fraction of the camera's pixel size (smaller is cheaper and softer).</summary>
+    public float resolutionScale = 1f;
+    /// <summary>Colour the offscreen image is cleared to before the layers are drawn into it.</summary>
+    public Color clearColor = Color.clear;
+}

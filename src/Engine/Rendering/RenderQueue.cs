@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Pinworks.Engine;
+
+/// <summary>
+/// Builds, once per frame, what every enabled camera draws: cameras by depth, each with its
+/// visible sprites, world texts and particle systems (culled by layer mask and view) sorted by
+/// sorting layer, order, then far to near, and the items its full-screen passes capture. The
+/// desktop renderer calls <see cref="Build"/> in the render phase and draws the lists as they
+/// stand. Lists are reused from frame to frame: building allocates nothing once warm.
+/// </summary>
+public sealed class RenderQueue
+{
+    private readonly RenderRegistry m_Registry;
+    private readonly List<CameraRenderList> m_Lists = new();
+    private readonly List<FullScreenPass> m_PassScratch = new(4);
+    private Camera[] m_CameraOrder = new Camera[4];
+    private int m_Count;
+
+    private RenderQueue(RenderRegistry registry) => m_Registry = registry;
+
+    /// <summary>The render queue of the current runtime.</summary>
+    public static RenderQueue Current => For(Runtime.Require());
+
+    public static RenderQueue For(Runtime runtime)
+    {
+        var registry = runtime.GetService(_ => new RenderRegistry());
+        return runtime.GetService(_ => new RenderQueue(registry));
+    }
+
+    /// <summary>The particle systems the render list draws (the effects layer adds them).</summary>
+    public ActiveSet<IParticleDrawSource> ParticleSources { get; } = new();
+
+    /// <summary>The lists of the last <see cref="Build"/>, one per camera in drawing order.</summary>
+    public ReadOnlySpan<CameraRenderList> cameras => CollectionsMarshal.AsSpan(m_Lists)[..m_Count];
+
+    public ReadOnlySpan<CameraRenderList> Build()
+    {
+        var cameraSet = m_Registry.Cameras;
+        if (m_CameraOrder.Length < cameraSet.Count) m_CameraOrder = new Camera[cameraSet.Count * 2];
+        int cameraCount = 0;
+        foreach (var c in cameraSet.AsSpan())
+            if (c.isActiveAndEnabled) m_CameraOrder[cameraCount++] = c;
+        m_CameraOrder.AsSpan(0, cameraCount).Sort(s_CameraOrder);
+
+        m_Count = 0;
+        for (int i = 0; i < cameraCount; i++)
+        {
+            if (m_Count == m_Lists.Count) m_Lists.Add(new CameraRenderList());
+            Fill(m_Lists[m_Count++], m_CameraOrder[i]);
+        }
+        Array.Clear(m_CameraOrder, 0, cameraCount);
+        return cameras;
+    }
+
+    private void Fill(CameraRenderList list, Camera camera)
+    {
+        list.camera = camera;
+        list.worldView = camera.GetWorldViewRect();
+        list.pixelRect = camera.pixelRect;
+        list.m_Items.Clear();
+        list.m_PassCount = 0;
+        CollectPasses(list, camera);
+
+        int mask = camera.cullingMask;
+        bool cull = camera.orthographic;
+        Rect view = list.worldView;
+        Vector3 cameraPosition = camera.transform.position, forward = camera.transform.forward;
+
+        foreach (var renderer in m_Registry.Sprites.AsSpan())
+        {
+            var go = renderer.gameObject;
+            if (renderer.sprite == null || renderer.color.a <= 0f || (mask & (1 << go.layer)) == 0) continue;
+            var pose = SpritePose.Of(renderer.transform);
+            Vector2 size = renderer.drawnSize;
+            Vector2 pivot = renderer.sprite.pivot;
+            if (cull && !Overlaps(SpriteBounds.Of(pose, size, pivot), view)) continue;
+            var item = new WorldDrawItem
+            {
+                kind = WorldDrawKind.Sprite,
+                pose = pose,
+                sprite = renderer.sprite,
+                size = size,
+                pivot = pivot,
+                drawMode = renderer.drawMode,
+                flipX = renderer.flipX != pose.mirrored,
+                flipY = renderer.flipY != pose.flippedY,
+                color = renderer.color,
+                material = renderer.sharedMaterial,
+                sortingLayer = renderer.sortingLayerValue,
+                sortingOrder = renderer.sortingOrder,
+                depth = Vector3.Dot(renderer.transform.position - cameraPosition, forward),
+                serial = renderer.m_Serial,
+                source = renderer,
+            };
+            Target(list, go.layer).Add(item);
+        }
+
+        foreach (var text in m_Registry.Texts.AsSpan())
+        {
+            if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f || (mask & (1 << text.gameObject.layer)) == 0) continue;
+            var pose = SpritePose.Of(text.transform);
+            Target(list, text.gameObject.layer).Add(new WorldDrawItem
+            {
+                kind = WorldDrawKind.Text,
+                pose = pose,
+                flipX = pose.mirrored,
+                flipY = pose.flippedY,
+                color = text.color,
+                text = text,
+                sortingLayer = SortingLayer.GetLayerValueFromName(text.sortingLayerName),
+                sortingOrder = text.sortingOrder,
+                depth = Vector3.Dot(text.transform.position - cameraPosition, forward),
+                serial = text.m_Serial,
+                source = text,
+            });
+        }
+
+        foreach (var system in ParticleSources.AsSpan())
+        {
+            var go = system.gameObject;
+            if (!system.isActiveAndEnabled || (mask & (1 << go.layer)) == 0) continue;
+            Target(list, go.layer).Add(new WorldDrawItem
+            {
+                kind = WorldDrawKind.Particles,
+                pose = SpritePose.Of(go.transform),
+                color = Color.white,
+                particles = system,
+                sortingLayer = SortingLayer.GetLayerValueFromName(system.sortingLayerName),
+                sortingOrder = system.sortingOrder,
+                depth = Vector3.Dot(go.transform.position - cameraPosition, forward),
+                source = system as Behaviour,
+            });
+        }
+
+        // Span sorts with cached delegates: List.Sort(IComparer) makes a delegate per call.
+        CollectionsMarshal.AsSpan(list.m_Items).Sort(s_ItemOrder);
+        foreach (var pass in list.passes) CollectionsMarshal.AsSpan(pass.m_Items).Sort(s_ItemOrder);
+    }
+
+    private void CollectPasses(CameraRenderList list, Camera camera)
+    {
+        camera.gameObject.GetComponents(m_PassScratch);
+        // Few passes per camera: an insertion sort by order keeps it allocation-free and stable.
+        for (int i = 1; i < m_PassScratch.Count; i++)
+        {
+            var p = m_PassScratch[i];
+            int j = i - 1;
+            while (j >= 0 && m_PassScratch[j].order > p.order) { m_PassScratch[j + 1] = m_PassScratch[j]; j--; }
+            m_PassScratch[j + 1] = p;
+        }
+        foreach (var pass in m_PassScratch)
+            if (pass.isActiveAndEnabled && pass.capturedLayers.value != 0) list.NextPass(pass);
+        m_PassScratch.Clear();
+    }
+
+    /// <summary>The first pass that captures the layer, or the camera's own list.</summary>
+    private static List<WorldDrawItem> Target(CameraRenderList list, int layer)
+    {
+        foreach (var pass in list.passes)
+            if ((pass.pass.capturedLayers.value & (1 << layer)) != 0) return pass.m_Items;
+        return list.m_Items;
+    }
+
+    private static bool Overlaps(in Bounds b, Rect view) =>
+        b.max.X >= view.xMin && b.min.X <= view.xMax && b.max.Y >= view.yMin && b.min.Y <= view.yMax;
+
+    private static readonly Comparison<Camera> s_CameraOrder = Camera.CompareDrawOrder;
+    private static readonly Comparison<WorldDrawItem> s_ItemOrder = WorldDrawOrder.Compare;
+}

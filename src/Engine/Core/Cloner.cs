@@ -29,11 +29,7 @@ internal static class Cloner
         };
 
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyHierarchy(source, map);
-        var pairs = new List<(Component From, Component To)>();
-        foreach (var (from, to) in map)
-            if (from is Component fc && fc is not Transform) pairs.Add((fc, (Component)to));
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        var copy = CopyDetached(source, map);
         copy.name = source.name + "(Clone)";
 
         var scene = parent != null ? parent.gameObject.scene : runtime.Scenes.activeScene;
@@ -67,6 +63,21 @@ internal static class Cloner
         if (copy.activeSelf && parentActive) Lifecycle.Activate(copy);
 
         return original is GameObject ? (T)(object)copy : (T)map[original];
+    }
+
+    /// <summary>
+    /// A deep copy that belongs to no scene and does not wake: the scene loader places template
+    /// instances this way and wakes the whole scene once it is complete.
+    /// </summary>
+    internal static GameObject CopyDetached(GameObject source, Dictionary<object, object>? map = null)
+    {
+        map ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyHierarchy(source, map);
+        var pairs = new List<(Component From, Component To)>();
+        foreach (var (from, to) in map)
+            if (from is Component fc && fc is not Transform) pairs.Add((fc, (Component)to));
+        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        return copy;
     }
 
     private static GameObject CopyHierarchy(GameObject source, Dictionary<object, object> map)

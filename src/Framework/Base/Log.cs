@@ -1,0 +1,45 @@
+using Pinworks.Engine;
+
+namespace Pinworks.Framework;
+
+/// <summary>
+/// The game's log: each line goes to the engine's log sink (and console) and is appended to
+/// game.log in the data directory, so a player can send us what happened.
+/// </summary>
+public static class Log
+{
+    public const string FileName = "game.log";
+
+    public static void Debug(string format, params object?[] args) => Write(LogLevel.Info, format, args);
+    public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
+    public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
+    public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
+    public static void Fatal(string format, params object?[] args) => Write(LogLevel.Error, format, args);
+
+    private static void Write(LogLevel level, string format, object?[]? args)
+    {
+        string message = args == null || args.Length == 0 ? format : string.Format(format, args);
+        var runtime = Runtime.Current;
+        if (runtime == null)
+        {
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(message);
+            return;
+        }
+        runtime.Log.Write(level, message);
+        AppendToFile(runtime, level, message);
+    }
+
+    private static void AppendToFile(Runtime runtime, LogLevel level, string message)
+    {
+        try
+        {
+            string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{runtime.Time.frameCount}] {level.ToString().ToUpperInvariant()} {message}{Environment.NewLine}";
+            File.AppendAllText(DataDirectory.FileIn(FileName), line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only home must not stop the game; the line is still in the sink.
+            runtime.Log.Write(LogLevel.Warning, $"Can not write {FileName}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,106 @@
+namespace Pinworks.Framework;
+
+/// <summary>
+/// The event service. <see cref="Fire"/> queues a record and delivers it in the service's next
+/// update; <see cref="FireNow"/> delivers before returning. Either way the record goes back to
+/// the pool after its handlers ran. A record nobody listens to is simply recycled.
+/// </summary>
+public sealed class EventComponent : FrameworkComponent
+{
+    private readonly struct Pending(object? sender, GameEventArgs args)
+    {
+        public readonly object? Sender = sender;
+        public readonly GameEventArgs Args = args;
+    }
+
+    private readonly Dictionary<int, List<EventHandler<GameEventArgs>>> m_Handlers = new();
+    private readonly Queue<Pending> m_Queue = new();
+    private readonly List<EventHandler<GameEventArgs>> m_DispatchBuffer = new();
+
+    /// <summary>Records waiting for the next update.</summary>
+    public int EventCount => m_Queue.Count;
+
+    /// <summary>Handlers subscribed to <paramref name="id"/>.</summary>
+    public int Count(int id) => m_Handlers.TryGetValue(id, out var list) ? list.Count : 0;
+
+    public bool Check(int id, EventHandler<GameEventArgs> handler) =>
+        m_Handlers.TryGetValue(id, out var list) && list.Contains(handler);
+
+    /// <summary>Adds a handler for records of <paramref name="id"/>. The same handler twice is refused.</summary>
+    public void Subscribe(int id, EventHandler<GameEventArgs> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (!m_Handlers.TryGetValue(id, out var list)) m_Handlers[id] = list = new List<EventHandler<GameEventArgs>>();
+        if (list.Contains(handler))
+            throw new GameFrameworkException($"Event '{id}' does not allow the same handler twice ({handler.Method.DeclaringType?.Name}.{handler.Method.Name}).");
+        list.Add(handler);
+    }
+
+    /// <summary>Removes a handler (same receiver and method); false when it was not subscribed.</summary>
+    public bool Unsubscribe(int id, EventHandler<GameEventArgs> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return m_Handlers.TryGetValue(id, out var list) && list.Remove(handler);
+    }
+
+    /// <summary>Queues a record; it is delivered in the service's next update.</summary>
+    public void Fire(object? sender, GameEventArgs e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        m_Queue.Enqueue(new Pending(sender, e));
+    }
+
+    /// <summary>Delivers a record to every subscriber before returning, then recycles it.</summary>
+    public void FireNow(object? sender, GameEventArgs e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Dispatch(sender, e);
+    }
+
+    protected override void Update()
+    {
+        // Records fired by handlers during this pass wait for the next update, so a handler that
+        // fires its own kind cannot keep this loop going for ever.
+        int count = m_Queue.Count;
+        for (int i = 0; i < count && m_Queue.Count > 0; i++)
+        {
+            var pending = m_Queue.Dequeue();
+            Dispatch(pending.Sender, pending.Args);
+        }
+    }
+
+    private void Dispatch(object? sender, GameEventArgs e)
+    {
+        try
+        {
+            if (!m_Handlers.TryGetValue(e.Id, out var list) || list.Count == 0) return;
+            // Handlers may subscribe or unsubscribe while they run: deliver to those of this moment.
+            int start = m_DispatchBuffer.Count;
+            m_DispatchBuffer.AddRange(list);
+            try
+            {
+                for (int i = start; i < m_DispatchBuffer.Count; i++)
+                {
+                    var handler = m_DispatchBuffer[i];
+                    // One that an earlier handler of this record unsubscribed is not called.
+                    if (list.Contains(handler)) handler(sender, e);
+                }
+            }
+            finally
+            {
+                m_DispatchBuffer.RemoveRange(start, m_DispatchBuffer.Count - start);
+            }
+        }
+        finally
+        {
+            ReferencePool.Release(e);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        while (m_Queue.Count > 0) ReferencePool.Release(m_Queue.Dequeue().Args);
+        m_Handlers.Clear();
+        base.OnDestroy();
+    }
+}

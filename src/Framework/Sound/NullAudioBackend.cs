@@ -1,0 +1,45 @@
+namespace Pinworks.Framework;
+
+/// <summary>
+/// Sound for hosts without an audio device: clips load (so missing files are still reported)
+/// and voices exist until stopped, or for the clip's length when one could be read, but nothing
+/// is heard.
+/// </summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    private sealed record Clip(string FilePath);
+
+    private readonly HashSet<int> m_Looping = new();
+    private readonly HashSet<int> m_Playing = new();
+    private int m_NextVoice;
+
+    public bool IsAvailable => false;
+
+    public object LoadClip(string filePath)
+    {
+        if (!File.Exists(filePath)) throw new FileNotFoundException($"sound file not found ({filePath})", filePath);
+        return new Clip(filePath);
+    }
+
+    public int Play(object clip, bool loop, float volume, float pitch, float panStereo)
+    {
+        if (clip is not Clip) throw new ArgumentException("not a clip of the null audio backend", nameof(clip));
+        int voice = ++m_NextVoice;
+        m_Playing.Add(voice);
+        if (loop) m_Looping.Add(voice);
+        return voice;
+    }
+
+    public void SetVolume(int voice, float volume) { }
+
+    public void Stop(int voice)
+    {
+        m_Playing.Remove(voice);
+        m_Looping.Remove(voice);
+    }
+
+    public bool IsPlaying(int voice) => m_Playing.Contains(voice);
+
+    // A one-shot has no length to wait for without decoding it: it ends at the next update.
+    public void Update() => m_Playing.RemoveWhere(v => !m_Looping.Contains(v));
+}

@@ -46,8 +46,10 @@ public static class ComponentTypes
                 problem = $"is ambiguous: {string.Join(", ", fitting.Select(t => t.FullName).Order(StringComparer.Ordinal))}; write the full name";
                 return null;
             }
-            var named = all[0];
-            problem = $"is a {named.FullName}, not a {Describe(baseType)}";
+            var named = all.Find(baseType.IsAssignableFrom) ?? all[0];
+            problem = baseType.IsAssignableFrom(named)
+                ? $"is abstract ({named.FullName}); name one of its concrete types"
+                : $"is a {named.FullName}, not a {Describe(baseType)}";
             return null;
         }
         var candidates = byName.Where(kv => kv.Key.IndexOf('.') < 0 && kv.Value.Exists(t => baseType.IsAssignableFrom(t) && !t.IsAbstract))

@@ -64,6 +64,8 @@ namespace Pinworks.Engine.Tests.Serialization
                 "Broken.scene:4:15: 'Crate' has no child 'Lid'; its children are: Body" },
             { "polymorphic value of the wrong family", "objects:\n  - components:\n      - AllKinds: { root: { Holder: {} } }\n",
                 "Broken.scene:3:29: field 'root' of AllKinds: type 'Holder' is a Pinworks.Engine.Tests.Serialization.Holder, not a TaskNode" },
+            { "abstract type in a polymorphic field", "objects:\n  - components:\n      - AllKinds: { root: TaskNode }\n",
+                "Broken.scene:3:27: field 'root' of AllKinds: type 'TaskNode' is abstract" },
             { "misspelt object key", "objects:\n  - postion: [0, 0, 0]\n",
                 "Broken.scene:2:5: unknown key 'postion' on an object; did you mean 'position'?" },
             { "malformed YAML", "objects:\n  - name: a\n    name: b\n",

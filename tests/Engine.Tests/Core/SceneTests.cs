@@ -15,13 +15,21 @@ internal sealed class CodeScene(string assetName, bool fail = false) : SceneAsse
 
 public class SceneTests : IDisposable
 {
-    private readonly HeadlessHost m_Host = new();
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "pinworks-scenes-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost m_Host;
+
     public SceneTests()
     {
+        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain"));
+        m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
         m_Host.Runtime.Assets.RegisterLoader(".codescene", ctx => new CodeScene(ctx.AssetName, ctx.ReadText().Contains("fail")));
-        Directory.CreateDirectory(Path.Combine(m_Host.Runtime.Assets.RootDirectory));
     }
-    public void Dispose() => m_Host.Dispose();
+
+    public void Dispose()
+    {
+        m_Host.Dispose();
+        Directory.Delete(m_Root, recursive: true);
+    }
 
     private string WriteScene(string name, string content)
     {

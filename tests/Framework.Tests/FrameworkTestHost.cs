@@ -11,11 +11,11 @@ internal sealed class FrameworkTestHost : IDisposable
 {
     private readonly string m_Root;
 
-    public FrameworkTestHost(Action<GameObject>? configure = null, bool withServices = true)
+    public FrameworkTestHost(Action<GameObject>? configure = null, bool withServices = true, string? dataPath = null)
     {
         m_Root = Path.Combine(Path.GetTempPath(), "pinworks-fw-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(m_Root, "assets", "GameMain"));
-        DataPath = Path.Combine(m_Root, "data");
+        DataPath = dataPath ?? Path.Combine(m_Root, "data");
         ComponentTypes.Register(typeof(FrameworkComponent).Assembly);
         ComponentTypes.Register(typeof(FrameworkTestHost).Assembly);
         Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Path.Combine(m_Root, "assets") });

@@ -97,7 +97,23 @@ public sealed class AssetStore
     public object Load(string assetName)
     {
         if (m_Cache.TryGetValue(assetName, out var cached)) return cached;
-        string path = ResolvePath(assetName);
+        return LoadFrom(assetName, ResolvePath(assetName));
+    }
+
+    /// <summary>
+    /// Loads a file from anywhere (a scene opened from the command line) with the loader of its
+    /// extension and keeps it under <paramref name="assetName"/>; assets it refers to still come
+    /// from the assets folder.
+    /// </summary>
+    public object LoadFile(string assetName, string filePath)
+    {
+        if (string.IsNullOrWhiteSpace(assetName)) throw new AssetLoadException("asset name is empty");
+        m_Cache.Remove(assetName);
+        return LoadFrom(assetName, Path.GetFullPath(filePath));
+    }
+
+    private object LoadFrom(string assetName, string path)
+    {
         string extension = Path.GetExtension(path);
         if (!File.Exists(path) && FindContainer(assetName) is string containerName)
             return LoadPart(assetName, containerName);

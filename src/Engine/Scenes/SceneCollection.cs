@@ -81,6 +81,31 @@ public sealed class SceneCollection
         return op;
     }
 
+    /// <summary>
+    /// Builds a scene file into a scene that never goes live, then removes it again: every object
+    /// and field is made, nothing wakes. Null when the file builds, else the loader's message
+    /// (file and line). The asset validator checks scene files this way.
+    /// </summary>
+    public string? TryBuild(string assetName)
+    {
+        var scene = NewLoadingScene(assetName);
+        try
+        {
+            m_Runtime.Assets.Load<SceneAsset>(assetName).Build(scene);
+            return null;
+        }
+        catch (Exception e) when (e is AssetLoadException or SceneLoadException or IOException)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            foreach (var root in scene.Roots.ToArray()) Destroyer.DestroyNow(root);
+            scene.m_State = Scene.State.Unloaded;
+            m_Scenes.Remove(scene);
+        }
+    }
+
     private Scene NewLoadingScene(string assetName)
     {
         string name = Path.GetFileNameWithoutExtension(assetName);

@@ -1,1 +1,43 @@
-namespace Pinworks; public static class Program { public static int Main(string[] args) { System.Console.Error.WriteLine("Pinworks: the desktop host is not built yet."); return 1; } }
+using Pinworks.Desktop.Cli;
+using Pinworks.Desktop.Headless;
+using Pinworks.Desktop.Tools;
+using Pinworks.Desktop.Window;
+
+namespace Pinworks.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var command = HostCommandLine.Build();
+        var parse = command.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var error in parse.Errors) Console.Error.WriteLine("error: " + error.Message);
+            Console.Error.WriteLine("Try --help.");
+            return ExitCodes.BadInput;
+        }
+        int code = ExitCodes.Ok;
+        command.SetAction(result =>
+        {
+            HostOptions options;
+            try { options = HostCommandLine.ToOptions(result); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                code = ExitCodes.BadInput;
+                return;
+            }
+            code = Run(options);
+        });
+        int invoked = parse.Invoke();
+        return invoked != 0 ? invoked : code;
+    }
+
+    public static int Run(HostOptions options)
+    {
+        if (options.Validate) return AssetValidator.Run(options, Console.Out);
+        if (options.Headless) return HeadlessRunner.Run(options, Console.Out);
+        return new WindowHost(options).Run();
+    }
+}

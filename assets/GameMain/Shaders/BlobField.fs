@@ -1,0 +1,19 @@
+#version 330
+// Accumulates liquid particles into a field, drawn with additive blending: alpha holds the
+// summed coverage and rgb the coverage-weighted colour, so one field can hold water, magma
+// and poison at once and the threshold pass can tell their colours apart.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+out vec4 finalColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform float _Strength;
+
+void main()
+{
+    vec4 tint = colDiffuse * fragColor;
+    vec4 texel = texture(texture0, fragTexCoord);
+    float w = texel.a * tint.a * _Strength;
+    finalColor = vec4(texel.rgb * tint.rgb * w, w);
+}

@@ -1,0 +1,86 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Pinworks.Desktop.Cli;
+
+/// <summary>The program's flags, parsed with System.CommandLine into <see cref="HostOptions"/>.</summary>
+public static class HostCommandLine
+{
+    private static readonly Option<bool> s_Headless = new("--headless") { Description = "Run without a window (fixed 1/60 s frames, seeded random source)." };
+    private static readonly Option<int?> s_Level = new("--level") { Description = "Start level N as if it were chosen on the chapter screen.", HelpName = "N" };
+    private static readonly Option<string?> s_Scene = new("--scene") { Description = "Play a scene file from any path (a level, or the demo scene).", HelpName = "FILE" };
+    private static readonly Option<string?> s_Play = new("--play")
+    {
+        Description = "Scripted input, e.g. \"at 1.5 tap Pin2; at 3 drag Bolt1 0 120; at 5 swipe 300 800 500 800\" " +
+                      "(objects by name or path, points and offsets in target pixels, y up).",
+        HelpName = "SCRIPT",
+    };
+    private static readonly Option<float?> s_Until = new("--until") { Description = "Stop after this many seconds of game time.", HelpName = "SECONDS" };
+    private static readonly Option<string?> s_Report = new("--report") { Description = "Print a report at the end of a headless run.", HelpName = "json" };
+    private static readonly Option<bool> s_Validate = new("--validate") { Description = "Load every asset under assets/ and list each failure; exit code 1 if any." };
+    private static readonly Option<string?> s_DataDir = new("--data-dir") { Description = "Folder for the saved progress and logs.", HelpName = "DIR" };
+    private static readonly Option<string?> s_Lang = new("--lang") { Description = "Language of the game's texts (default: the system's).", HelpName = "zh|en" };
+    private static readonly Option<string?> s_Screenshot = new("--screenshot") { Description = "Save a screenshot (PNG) and exit; with --at.", HelpName = "FILE" };
+    private static readonly Option<float?> s_At = new("--at") { Description = "When to take the screenshot, in seconds.", HelpName = "SECONDS" };
+    private static readonly Option<string?> s_Size = new("--size") { Description = "The game's target size in pixels (default 540x960; 1080x2340 for a tall screen).", HelpName = "WxH" };
+    private static readonly Option<string?> s_Assets = new("--assets") { Description = "The assets folder (default: the repository's).", HelpName = "DIR" };
+    private static readonly Option<int?> s_Seed = new("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+
+    static HostCommandLine()
+    {
+        s_Report.AcceptOnlyFromAmong("json");
+        s_Lang.AcceptOnlyFromAmong("zh", "en");
+    }
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Pinworks: a physics puzzle game. Without flags it opens the game's window.");
+        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed })
+            root.Options.Add(option);
+        return root;
+    }
+
+    /// <summary>Turns a parse without errors into options; a value that parses but makes no sense is an error.</summary>
+    public static HostOptions ToOptions(ParseResult result)
+    {
+        var (width, height) = ParseSize(result.GetValue(s_Size));
+        var options = new HostOptions
+        {
+            Headless = result.GetValue(s_Headless),
+            Level = result.GetValue(s_Level),
+            SceneFile = result.GetValue(s_Scene),
+            PlayScript = result.GetValue(s_Play),
+            Until = result.GetValue(s_Until),
+            ReportJson = result.GetValue(s_Report) == "json",
+            Validate = result.GetValue(s_Validate),
+            DataDirectory = result.GetValue(s_DataDir),
+            Language = result.GetValue(s_Lang),
+            ScreenshotFile = result.GetValue(s_Screenshot),
+            ScreenshotAt = result.GetValue(s_At),
+            Width = width,
+            Height = height,
+            AssetsRoot = result.GetValue(s_Assets),
+            Seed = result.GetValue(s_Seed) ?? 12345,
+        };
+        if (options.Level is <= 0) throw new ArgumentException($"--level: expected a level number of 1 or more, got {options.Level}");
+        if (options.Level != null && options.SceneFile != null) throw new ArgumentException("--level and --scene cannot be used together");
+        if (options.Until is <= 0) throw new ArgumentException($"--until: expected a positive number of seconds, got {options.Until}");
+        if (options.ScreenshotAt is < 0) throw new ArgumentException($"--at: expected 0 seconds or more, got {options.ScreenshotAt}");
+        if (options.ScreenshotAt != null && options.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");
+        if (options.ScreenshotFile != null && options.Headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
+        return options;
+    }
+
+    /// <summary>"1080x2340" (or 1080X2340, 1080*2340) to a width and height.</summary>
+    public static (int Width, int Height) ParseSize(string? text)
+    {
+        if (text == null) return (540, 960);
+        var parts = text.Split('x', 'X', '*');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 90 and <= 8192 && h is >= 160 and <= 8192)
+            return (w, h);
+        throw new ArgumentException($"--size: expected WIDTHxHEIGHT in pixels (like 540x960 or 1080x2340), got '{text}'");
+    }
+}

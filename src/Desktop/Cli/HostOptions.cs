@@ -1,0 +1,33 @@
+namespace Pinworks.Desktop.Cli;
+
+/// <summary>What the command line asked the host to do.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+    public int? Level { get; init; }
+    public string? SceneFile { get; init; }
+    public string? PlayScript { get; init; }
+    public float? Until { get; init; }
+    public bool ReportJson { get; init; }
+    public bool Validate { get; init; }
+    public string? DataDirectory { get; init; }
+    /// <summary>"zh" or "en"; null follows the system's language.</summary>
+    public string? Language { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public float? ScreenshotAt { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>The assets folder (the one holding GameMain); null finds the repository's.</summary>
+    public string? AssetsRoot { get; init; }
+    public int Seed { get; init; } = 12345;
+}
+
+/// <summary>Exit codes of the program.</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    /// <summary>The run could not be done (no display, failures found by --validate).</summary>
+    public const int Failed = 1;
+    /// <summary>Bad input: a bad script, an unloadable scene, a bad flag.</summary>
+    public const int BadInput = 2;
+}

@@ -1,0 +1,94 @@
+using Pinworks.Engine;
+using Raylib_cs;
+
+namespace Pinworks.Desktop.Rendering;
+
+/// <summary>
+/// The host's shaders by the names materials use, loaded from assets/GameMain/Shaders on first
+/// use. raylib quietly falls back to its default shader for a missing file, so the file is
+/// checked first; a shader that is missing or does not compile is reported once and the
+/// material draws plainly.
+/// </summary>
+public sealed class ShaderLibrary : IDisposable
+{
+    public const string Default = "Default";
+    public const string Dissolve = "Dissolve";
+    public const string FluidThreshold = "FluidThreshold";
+    public const string BlobField = "BlobField";
+
+    /// <summary>Shader names materials may use and the file each one is in.</summary>
+    private static readonly Dictionary<string, string> s_Files = new(StringComparer.Ordinal)
+    {
+        [Dissolve] = "Dissolve.fs",
+        [FluidThreshold] = "FluidThreshold.fs",
+        ["Custom/Metaballs_Lava"] = "FluidThreshold.fs",
+        [BlobField] = "BlobField.fs",
+    };
+
+    public const string AssetFolder = "Assets/GameMain/Shaders/";
+
+    private readonly AssetStore m_Assets;
+    private readonly Dictionary<string, Shader?> m_Shaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<(uint, string), int> m_Locations = new();
+
+    public ShaderLibrary(AssetStore assets) => m_Assets = assets;
+
+    public static bool IsKnown(string shaderName) => shaderName == Default || s_Files.ContainsKey(shaderName);
+
+    /// <summary>The shader of a name, or null to draw with raylib's default.</summary>
+    public Shader? Get(string shaderName)
+    {
+        if (shaderName == Default || string.IsNullOrEmpty(shaderName)) return null;
+        if (m_Shaders.TryGetValue(shaderName, out var known)) return known;
+        m_Shaders[shaderName] = Load(shaderName);
+        return m_Shaders[shaderName];
+    }
+
+    private Shader? Load(string shaderName)
+    {
+        if (!s_Files.TryGetValue(shaderName, out var file))
+        {
+            Debug.LogWarning($"shader '{shaderName}' is unknown (known: {string.Join(", ", s_Files.Keys)}); its materials draw plainly");
+            return null;
+        }
+        string path = m_Assets.ResolvePath(AssetFolder + file);
+        if (!File.Exists(path))
+        {
+            Debug.LogWarning($"{path}: shader file not found; materials using '{shaderName}' draw plainly");
+            return null;
+        }
+        var shader = Raylib.LoadShader(null, path);
+        if (shader.Id == 0 || !Raylib.IsShaderValid(shader))
+        {
+            Debug.LogWarning($"{path}: shader '{shaderName}' does not compile; materials using it draw plainly");
+            return null;
+        }
+        return shader;
+    }
+
+    /// <summary>The uniform location of a material property (-1 when the shader does not use it).</summary>
+    public int Location(Shader shader, string property)
+    {
+        var key = (shader.Id, property);
+        if (!m_Locations.TryGetValue(key, out int location))
+        {
+            location = Raylib.GetShaderLocation(shader, property);
+            m_Locations[key] = location;
+        }
+        return location;
+    }
+
+    public void SetFloat(Shader shader, string property, float value)
+    {
+        int location = Location(shader, property);
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in m_Shaders.Values)
+            if (shader is Shader s) Raylib.UnloadShader(s);
+        m_Shaders.Clear();
+        m_Locations.Clear();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Pinworks.Engine;
+using Raylib_cs;
+
+namespace Pinworks.Desktop.Rendering;
+
+/// <summary>Draws the items of a camera's render list (sprites, world texts) through a view mapping.</summary>
+public sealed class WorldPainter
+{
+    private readonly TextureCache m_Textures;
+    private readonly MaterialScope m_Materials;
+    private readonly GameFont m_Font;
+
+    public WorldPainter(TextureCache textures, MaterialScope materials, GameFont font)
+    {
+        m_Textures = textures;
+        m_Materials = materials;
+        m_Font = font;
+    }
+
+    /// <param name="useMaterials">False inside a field pass, where the pass's own shader decides how items are written.</param>
+    public void Draw(ReadOnlySpan<WorldDrawItem> items, in ViewMapping view, bool useMaterials = true)
+    {
+        foreach (ref readonly var item in items)
+        {
+            switch (item.kind)
+            {
+                case WorldDrawKind.Sprite:
+                    if (useMaterials) m_Materials.Use(item.material);
+                    DrawSprite(item, view);
+                    break;
+                case WorldDrawKind.Text when item.text != null:
+                    if (useMaterials) m_Materials.Use(null);
+                    DrawText(item, item.text, view);
+                    break;
+            }
+        }
+        if (useMaterials) m_Materials.Reset();
+    }
+
+    private void DrawSprite(in WorldDrawItem item, in ViewMapping view)
+    {
+        var sprite = item.sprite!;
+        if (m_Textures.Get(sprite.TexturePath) is not Texture2D texture) return;
+        var quad = new SpriteQuad
+        {
+            Position = view.ToPixels(item.pose.position),
+            Angle = item.pose.angle,
+            Scale = new Vector2(view.PixelsPerUnit * item.pose.scale.X * (item.flipX ? -1 : 1),
+                                view.PixelsPerUnit * item.pose.scale.Y * (item.flipY ? -1 : 1)),
+            Mode = item.drawMode,
+            Size = item.size,
+            Pivot = item.pivot,
+            Tint = SpritePainter.ToRaylib(item.color),
+        };
+        SpritePainter.Draw(texture, sprite, quad);
+    }
+
+    /// <summary>World text: lines laid out in world units around the anchor, then turned and mirrored with the object.</summary>
+    private void DrawText(in WorldDrawItem item, TextMesh mesh, in ViewMapping view)
+    {
+        float lineHeight = mesh.lineHeight;
+        if (lineHeight <= 0) return;
+        var lines = mesh.text.Split('\n');
+        float width = 0;
+        foreach (var line in lines) width = MathF.Max(width, m_Font.Measure(line, lineHeight).X);
+        float height = lineHeight * lines.Length;
+        var (ax, ay) = AnchorFraction(mesh.anchor);
+        var position = view.ToPixels(item.pose.position);
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0);
+        if (item.pose.angle != 0) Rlgl.Rotatef(-item.pose.angle, 0, 0, 1);
+        Rlgl.Scalef(view.PixelsPerUnit * item.pose.scale.X * (item.flipX ? -1 : 1), view.PixelsPerUnit * item.pose.scale.Y * (item.flipY ? -1 : 1), 1);
+        var color = SpritePainter.ToRaylib(item.color);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float lineWidth = m_Font.Measure(lines[i], lineHeight).X;
+            float x = -ax * width + mesh.alignment switch
+            {
+                TextAlignment.Left => 0,
+                TextAlignment.Right => width - lineWidth,
+                _ => (width - lineWidth) / 2,
+            };
+            m_Font.Draw(lines[i], new Vector2(x, -ay * height + i * lineHeight), lineHeight, color);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Where the anchor sits in the text block: fraction of the width from the left and of the height from the top.</summary>
+    public static (float X, float Y) AnchorFraction(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0, 0), TextAnchor.UpperCenter => (0.5f, 0), TextAnchor.UpperRight => (1, 0),
+        TextAnchor.MiddleLeft => (0, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1, 0.5f),
+        TextAnchor.LowerLeft => (0, 1), TextAnchor.LowerCenter => (0.5f, 1), _ => (1, 1),
+    };
+}

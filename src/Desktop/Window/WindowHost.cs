@@ -1,0 +1,108 @@
+using System.Numerics;
+using Pinworks.Desktop.Audio;
+using Pinworks.Desktop.Cli;
+using Pinworks.Desktop.Rendering;
+using Pinworks.Engine;
+using Raylib_cs;
+
+namespace Pinworks.Desktop.Window;
+
+/// <summary>
+/// The game in a native window: the engine's frame at the display's pace (60 fps, vsync where
+/// available), drawn into a target of the game's resolution that is letterboxed into the
+/// window, with the mouse mapped into that target.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly HostOptions m_Options;
+
+    public WindowHost(HostOptions options) => m_Options = options;
+
+    public int Run()
+    {
+        if (DisplayGuard.Problem() is string why)
+        {
+            Console.Error.WriteLine("error: " + why);
+            return ExitCodes.Failed;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(m_Options.Width, m_Options.Height, "Pinworks");
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSizing.Initial(m_Options.Width, m_Options.Height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w != m_Options.Width || h != m_Options.Height) Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowMinSize(Math.Max(1, w / 4), Math.Max(1, h / 4));
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to raylib
+
+        var session = GameSession.Create(m_Options, useWallClock: true, headless: false);
+        if (session == null) { Raylib.CloseWindow(); return ExitCodes.BadInput; }
+        var runtime = session.Runtime;
+        bool audio = AudioDevice.Open();
+        using var renderer = new GameRenderer(runtime, m_Options.Width, m_Options.Height);
+        renderer.Install();
+        int code = Loop(session, renderer);
+
+        runtime.SendApplicationQuit();
+        session.Dispose();
+        if (audio) AudioDevice.Close();
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private int Loop(GameSession session, GameRenderer renderer)
+    {
+        var runtime = session.Runtime;
+        bool focused = true;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(runtime);
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                runtime.SendApplicationPause(!focused);
+            }
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Width, renderer.Height);
+            // raylib moves the mouse to the window's centre on the second frame: that jump is not the player's.
+            if (frame != 2)
+                session.FeedPointer(box.WindowToTarget(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+            runtime.Frame(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var (x, y, width, height) = box.WindowRect;
+            var source = new Rectangle(0, 0, renderer.Width, -renderer.Height); // render textures are stored bottom-up
+            Raylib.DrawTexturePro(renderer.Target.Texture, source, new Rectangle(x, y, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+
+            if (m_Options.ScreenshotFile != null && runtime.Time.time >= (m_Options.ScreenshotAt ?? 0f))
+                return SaveScreenshot(m_Options.ScreenshotFile);
+            if (m_Options.Until is float until && runtime.Time.time >= until) break;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static int SaveScreenshot(string file)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (folder != null) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        if (saved) Console.WriteLine($"screenshot saved: {file}");
+        else Console.Error.WriteLine($"error: {file}: the screenshot could not be written");
+        return saved ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    private static void ToggleFullscreen(Runtime runtime)
+    {
+        Raylib.ToggleBorderlessWindowed();
+        runtime.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json.Nodes;
+using Pinworks.Desktop.Cli;
+using Pinworks.Desktop.Headless;
+using Pinworks.Engine;
+
+namespace Pinworks.Desktop.Tests.Headless;
+
+public class HeadlessRunnerTests : IDisposable
+{
+    private readonly TempAssets m_Assets = new();
+
+    public HeadlessRunnerTests() => ComponentTypes.Register(typeof(FakeLevel).Assembly);
+
+    public void Dispose() => m_Assets.Dispose();
+
+    private string TinyScene(float decideAt = 0.5f) => m_Assets.Write("Scenes/Tiny.scene", $$"""
+        objects:
+          - name: Camera
+            position: [0, 0, -10]
+            components:
+              - Camera: { orthographicSize: 5 }
+          - name: Board
+            children:
+              - name: Pin2
+                position: [1, 2, 0]
+          - name: Level
+            components:
+              - FakeLevel: { seconds: {{decideAt.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, analyticsFile: "{{Path.Combine(m_Assets.DataFolder, "analytics.jsonl")}}" }
+        """);
+
+    private (int Code, string Output) Run(HostOptions options)
+    {
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(options with { AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true }, output);
+        return (code, output.ToString());
+    }
+
+    [Fact]
+    public void ReportOfAScriptedRunHoldsOutcomeAnalyticsProgressAndWarnings()
+    {
+        File.WriteAllText(Path.Combine(m_Assets.DataFolder, "analytics.jsonl"), "{\"event\":\"from_an_earlier_run\"}\n");
+        File.WriteAllText(Path.Combine(m_Assets.DataFolder, "settings.json"), "{\"Setting.GameData\":\"{\\\"FinishedLevel\\\":3}\"}");
+
+        var (code, output) = Run(new HostOptions { SceneFile = TinyScene(), PlayScript = "at 0.2 tap Pin2; at 0.3 drag Board/Pin2 0 50", Until = 1f, ReportJson = true });
+
+        Assert.Equal(ExitCodes.Ok, code);
+        var report = JsonNode.Parse(output)!.AsObject();
+        Assert.Equal("success", (string?)report["outcome"]);
+        Assert.Equal(0.5, (double)report["outcomeTime"]!, 1);
+        Assert.True((bool)report["completed"]!);
+        Assert.Equal(1.0, (double)report["duration"]!, 1);
+        var analytics = report["analytics"]!.AsArray();
+        Assert.Single(analytics); // only what this run sent
+        Assert.Equal("gt_level_end", (string?)analytics[0]!["event"]);
+        Assert.Equal("{\"FinishedLevel\":3}", (string?)report["savedProgress"]!["Setting.GameData"]);
+        Assert.Contains(report["log"]!.AsArray(), e => (string?)e!["level"] == "warning" && (string?)e["message"] == "the fake level is decided");
+    }
+
+    [Fact]
+    public void WithoutUntilTheRunEndsShortlyAfterTheOutcomeAndAnUndecidedRunSaysNone()
+    {
+        var (_, decided) = Run(new HostOptions { SceneFile = TinyScene(0.5f), ReportJson = true });
+        Assert.Equal(0.5 + HeadlessRunner.AfterOutcome, (double)JsonNode.Parse(decided)!["duration"]!, 1);
+
+        var (_, undecided) = Run(new HostOptions { SceneFile = TinyScene(99f), Until = 0.5f, ReportJson = true });
+        var report = JsonNode.Parse(undecided)!;
+        Assert.Equal("none", (string?)report["outcome"]);
+        Assert.Null(report["outcomeTime"]);
+    }
+
+    [Theory]
+    [InlineData("at 0.1 tap", "")]
+    [InlineData("at 0.1 tap NoSuchPin", "")]
+    public void ABadScriptExitsWithTwo(string script, string _) =>
+        Assert.Equal(ExitCodes.BadInput, Run(new HostOptions { SceneFile = TinyScene(), PlayScript = script, Until = 1f }).Code);
+
+    [Fact]
+    public void AnUnloadableSceneExitsWithTwo()
+    {
+        string broken = m_Assets.Write("Scenes/Broken.scene", "objects:\n  - name: A\n    components:\n      - NoSuchComponent: {}\n");
+        Assert.Equal(ExitCodes.BadInput, Run(new HostOptions { SceneFile = broken, Until = 1f }).Code);
+        Assert.Equal(ExitCodes.BadInput, Run(new HostOptions { SceneFile = Path.Combine(m_Assets.Root, "missing.scene"), Until = 1f }).Code);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Pinworks.Desktop.Tests.Headless;
+
+/// <summary>A throw-away assets folder (holding GameMain) and data folder for one test.</summary>
+public sealed class TempAssets : IDisposable
+{
+    public TempAssets()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "pinworks-desktop-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(Root, "assets", "GameMain"));
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    public string Root { get; }
+    public string AssetsRoot => Path.Combine(Root, "assets");
+    public string DataFolder => Path.Combine(Root, "data");
+
+    /// <summary>Writes a file under assets/GameMain and returns its full path.</summary>
+    public string Write(string relative, string text)
+    {
+        string path = Path.Combine(AssetsRoot, "GameMain", relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,95 @@
+using Pinworks.Engine;
+using Pinworks.Framework;
+
+namespace Pinworks.Framework.Tests;
+
+public class StoreAndLogTests
+{
+    [Fact]
+    public void Data_nodes_hold_typed_values_and_removing_a_node_removes_what_is_below_it()
+    {
+        using var t = new FrameworkTestHost();
+        var nodes = FrameworkComponents.Get<DataNodeComponent>()!;
+        nodes.SetData("Game.CurrentLevelNeedTip", true);
+        nodes.SetData("Game.CoinRoleInteractiveCount", 3);
+        nodes.SetData("Gamer", "kept");
+
+        Assert.True(nodes.GetData<bool>("Game.CurrentLevelNeedTip"));
+        Assert.Equal(3, nodes.GetData<int>("Game.CoinRoleInteractiveCount"));
+        Assert.Throws<GameFrameworkException>(() => nodes.GetData<string>("Game.CoinRoleInteractiveCount"));
+        Assert.Throws<GameFrameworkException>(() => nodes.SetData("Game..X", 1));
+
+        Assert.True(nodes.RemoveNode("Game"));
+        Assert.False(nodes.HasData("Game.CurrentLevelNeedTip"));
+        Assert.False(nodes.GetData<bool>("Game.CurrentLevelNeedTip"));
+        Assert.Equal("kept", nodes.GetData<string>("Gamer"));
+    }
+
+    [Fact]
+    public void Log_lines_reach_the_sink_and_game_log_with_their_arguments()
+    {
+        using var t = new FrameworkTestHost();
+        Log.Info("Load data table '{0}' OK.", "Assets/GameMain/DataTables/Level.txt");
+        Log.Error("plain {braces} stay");
+        Assert.Contains("Load data table 'Assets/GameMain/DataTables/Level.txt' OK.", t.LogLines(LogLevel.Info));
+        Assert.Contains("plain {braces} stay", t.LogLines(LogLevel.Error));
+        string file = File.ReadAllText(Path.Combine(t.DataPath, Log.FileName));
+        Assert.Contains("INFO Load data table 'Assets/GameMain/DataTables/Level.txt' OK.", file);
+        Assert.Contains("ERROR plain {braces} stay", file);
+    }
+
+    [Fact]
+    public void Services_register_as_they_wake_and_a_second_of_a_kind_is_refused()
+    {
+        using var t = new FrameworkTestHost();
+        Assert.NotNull(FrameworkComponents.Get<EventComponent>());
+        Assert.Null(FrameworkComponents.Get<BaseComponent>());
+        var e = Assert.Throws<GameFrameworkException>(() => new GameObject("Second").AddComponent<EventComponent>());
+        Assert.Contains("EventComponent", e.Message);
+    }
+
+    [Fact]
+    public void The_data_directory_prefers_the_command_line_then_xdg_then_home()
+    {
+        Assert.Equal(Path.GetFullPath("/tmp/given"), DataDirectory.Resolve("/tmp/given"));
+        string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/tmp/xdg");
+            Assert.Equal("/tmp/xdg/pinworks", DataDirectory.Resolve(null));
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "");
+            Assert.EndsWith("/.config/pinworks", DataDirectory.Resolve(""));
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved); }
+    }
+}
+
+public class SoundTests
+{
+    [Fact]
+    public void Sounds_play_in_groups_and_stop_with_a_fade_on_the_null_backend()
+    {
+        using var t = new FrameworkTestHost();
+        var sound = FrameworkComponents.Get<SoundComponent>()!;
+        string music = t.WriteAssetBytes("Music/Theme.mp3", new byte[] { 1, 2, 3 });
+        Assert.Equal(SoundComponent.DefaultGroupNames, sound.GetAllSoundGroups().Select(g => g.Name));
+
+        int id = sound.PlaySound(music, "Music", 20, new PlaySoundParams { Loop = true, FadeInSeconds = 1f });
+        Assert.True(sound.IsLoadingSound(id));
+        t.Step();
+        Assert.True(sound.IsPlayingSound(id));
+
+        Assert.True(sound.StopSound(id, 0.5f));
+        t.Host.StepSeconds(0.3f);
+        Assert.True(sound.IsPlayingSound(id));
+        t.Host.StepSeconds(0.4f);
+        Assert.False(sound.IsPlayingSound(id));
+        Assert.False(sound.StopSound(id));
+
+        int missing = sound.PlaySound("Assets/GameMain/Sounds/None.wav", "Sound");
+        t.Step();
+        Assert.False(sound.IsLoadingSound(missing) || sound.IsPlayingSound(missing));
+        Assert.Single(t.LogLines(LogLevel.Warning), l => l.Contains("None.wav"));
+        Assert.Throws<GameFrameworkException>(() => sound.PlaySound(music, "Voices"));
+    }
+}

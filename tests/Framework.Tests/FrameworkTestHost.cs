@@ -16,7 +16,7 @@ internal sealed class FrameworkTestHost : IDisposable
         m_Root = Path.Combine(Path.GetTempPath(), "pinworks-fw-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(m_Root, "assets", "GameMain"));
         DataPath = dataPath ?? Path.Combine(m_Root, "data");
-        ComponentTypes.Register(typeof(FrameworkComponent).Assembly);
+        FrameworkAssembly.Register();
         ComponentTypes.Register(typeof(FrameworkTestHost).Assembly);
         Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Path.Combine(m_Root, "assets") });
         DataDirectory.Set(Host.Runtime, DataPath);

@@ -8,31 +8,12 @@ namespace Pinworks.Framework;
 /// <see cref="OnShow"/> on each show, <see cref="OnUpdate"/> every frame while shown,
 /// <see cref="OnHide"/> on hiding and <see cref="OnRecycle"/> when the object is kept for reuse.
 /// </summary>
-public abstract class EntityLogic : Behaviour
+public abstract class EntityLogic : FrameworkLogic
 {
     [NonSerialized] private Entity? m_Entity;
 
     /// <summary>The framework entity that carries this logic.</summary>
     public Entity Entity => m_Entity ??= GetComponent<Entity>() ?? throw new GameFrameworkException($"'{name}' is not an entity.");
-
-    /// <summary>Shown and not yet hidden.</summary>
-    public bool Available { get; private set; }
-
-    public bool Visible
-    {
-        get => Available && gameObject.activeSelf;
-        set
-        {
-            if (!Available) return;
-            if (gameObject.activeSelf != value) gameObject.SetActive(value);
-        }
-    }
-
-    public string Name
-    {
-        get => gameObject.name;
-        set => gameObject.name = value;
-    }
 
     protected internal virtual void OnInit(object? userData) { }
     protected internal virtual void OnRecycle() { }

@@ -11,32 +11,12 @@ namespace Pinworks.Framework;
 /// open; and on closing <see cref="OnCover"/> and <see cref="OnPause"/> (if not already), then
 /// <see cref="OnClose"/>, then <see cref="OnRecycle"/> when the object is kept for reuse.
 /// </summary>
-public abstract class UIFormLogic : Behaviour
+public abstract class UIFormLogic : FrameworkLogic
 {
     [NonSerialized] private UIForm? m_UIForm;
 
     /// <summary>The framework form that carries this logic.</summary>
     public UIForm UIForm => m_UIForm ??= GetComponent<UIForm>() ?? throw new GameFrameworkException($"'{name}' is not a UI form.");
-
-    /// <summary>Open and not yet closed.</summary>
-    public bool Available { get; private set; }
-
-    /// <summary>Whether the form's object is shown (a paused form is hidden).</summary>
-    public bool Visible
-    {
-        get => Available && gameObject.activeSelf;
-        set
-        {
-            if (!Available) return;
-            if (gameObject.activeSelf != value) gameObject.SetActive(value);
-        }
-    }
-
-    public string Name
-    {
-        get => gameObject.name;
-        set => gameObject.name = value;
-    }
 
     protected internal virtual void OnInit(object? userData) { }
     protected internal virtual void OnRecycle() { }

@@ -12,6 +12,8 @@ public sealed class RenderRegistry
     public ActiveSet<Camera> Cameras { get; } = new();
     public ActiveSet<SpriteRenderer> Sprites { get; } = new();
     public ActiveSet<TextMesh> Texts { get; } = new();
+    public ActiveSet<Canvas> Canvases { get; } = new();
+    public ActiveSet<BaseRaycaster> Raycasters { get; } = new();
 
     /// <summary>The registry of the current runtime (created on first use).</summary>
     public static RenderRegistry Current => Runtime.Require().GetService(_ => new RenderRegistry());

@@ -1,0 +1,299 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Pinworks.Engine;
+
+/// <summary>
+/// One Aether body: the body of a Rigidbody and the colliders that join it, or the static body
+/// of one object's colliders. It follows its owner transform and writes simulated poses back.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld m_World;
+    private readonly List<Shape> m_ShapeScratch = new();
+
+    public readonly Transform Owner;
+    public readonly Rigidbody? Rigidbody;
+    public readonly Body Body;
+    public readonly List<Collider> Colliders = new();
+    public readonly List<Fixture> Fixtures = new();
+
+    internal uint m_SyncedVersion;
+    internal bool m_ShapesDirty;
+    internal bool m_JustAdded = true;
+    /// <summary>A collider-only object that has been moved: simulated as kinematic from then on, so it pushes.</summary>
+    internal bool m_Moving;
+    /// <summary>Velocity this step comes from a pose change of the transform, aimed at m_Target.</summary>
+    internal bool m_Driven;
+    internal bool m_UserVelocity;
+    private bool m_WriteAfterDrive;   // driven by MovePosition: the transform still has to follow
+    internal AVec m_TargetPosition;
+    internal float m_TargetAngle;
+    private AVec? m_MovePosition;
+    private float? m_MoveAngle;
+    internal int m_Index;
+    internal bool m_HasChildColliders;
+
+    public PhysicsBody(PhysicsWorld world, Transform owner, Rigidbody? rigidbody)
+    {
+        m_World = world;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        Body = world.Aether.CreateBody(PlaneMath.ToPlane(owner.position), PlaneMath.AngleOf(owner.rotation), BodyTypeWanted());
+        Body.Tag = this;
+        if (rigidbody != null)
+        {
+            Body.LinearDamping = rigidbody.drag;
+            Body.AngularDamping = rigidbody.angularDrag;
+            Body.IgnoreGravity = !rigidbody.useGravity;
+            Body.IsBullet = rigidbody.continuousCollision;
+            ApplyConstraints();
+            rigidbody.TakePendingVelocity(out var v, out float w);
+            Body.LinearVelocity = PlaneMath.ToPlane(v);
+            Body.AngularVelocity = w;
+        }
+        m_SyncedVersion = owner.m_Version;
+    }
+
+    public bool IsDynamic => Body.BodyType == BodyType.Dynamic;
+
+    private BodyType BodyTypeWanted() =>
+        Rigidbody == null ? (m_Moving ? BodyType.Kinematic : BodyType.Static)
+        : Rigidbody.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+
+    public void ApplyBodyType()
+    {
+        var wanted = BodyTypeWanted();
+        if (Body.BodyType == wanted) return;
+        m_World.RequireUnlocked("change a body between kinematic and dynamic");
+        WakeTouching();
+        m_World.Tracker.Rebuilding = true;
+        try { Body.BodyType = wanted; }
+        finally { m_World.Tracker.Rebuilding = false; }
+        m_Driven = false;
+        ApplyMass();
+    }
+
+    public void ApplyConstraints()
+    {
+        if (Rigidbody == null) return;
+        Body.FixedRotation = (Rigidbody.constraints & RigidbodyConstraints.FreezeRotationZ) != 0;
+        ApplyMass();
+    }
+
+    /// <summary>Mass from the Rigidbody; the shapes give the centre of mass and how the inertia spreads.</summary>
+    public void ApplyMass()
+    {
+        if (Rigidbody == null || Body.BodyType != BodyType.Dynamic) return;
+        Body.ResetMassData();
+        float shapeMass = Body.Mass, inertia = Body.Inertia;
+        Body.Mass = Rigidbody.mass;
+        if (inertia > 0f && !Body.FixedRotation && shapeMass > 0f) Body.Inertia = inertia * Rigidbody.mass / shapeMass;
+    }
+
+    public void SetMoveTarget(AVec? position, float? angle)
+    {
+        if (position != null) m_MovePosition = position;
+        if (angle != null) m_MoveAngle = angle;
+    }
+
+    /// <summary>Puts the body where its transform is now, keeping its velocity.</summary>
+    public void TeleportToTransform()
+    {
+        m_World.RequireUnlocked("move a body");
+        var p = PlaneMath.ToPlane(Owner.position);
+        Body.SetTransform(ref p, PlaneMath.AngleOf(Owner.rotation));
+        Body.Awake = true;
+        m_SyncedVersion = Owner.m_Version;
+    }
+
+    /// <summary>Rebuilds every fixture from the colliders; contacts that survive the rebuild do not re-enter.</summary>
+    public void RebuildShapes(ref int nextFixtureId)
+    {
+        m_ShapesDirty = false;
+        WakeTouching();
+        var tracker = m_World.Tracker;
+        tracker.Rebuilding = true;
+        try
+        {
+            foreach (var f in Fixtures)
+            {
+                m_World.ForgetFixture((FixtureInfo)f.Tag);
+                Body.Remove(f);
+            }
+            Fixtures.Clear();
+            SyncPoseFromOwner();
+            var frame = new ShapeFrame(Owner, Body.Position, Body.Rotation);
+            m_HasChildColliders = false;
+            foreach (var c in Colliders)
+            {
+                if (c.m_GameObject != Owner.m_GameObject) m_HasChildColliders = true;
+                if (c.isTrigger && FindSolidTwin(c) != null) continue;   // served by the twin's fixtures
+                var twin = c.isTrigger ? null : FindTriggerTwin(c);
+                var childFrame = new ShapeFrame(c.transform, frame.Origin, frame.Angle);
+                m_ShapeScratch.Clear();
+                c.BuildShapes(childFrame, m_ShapeScratch);
+                foreach (var shape in m_ShapeScratch)
+                {
+                    if (c.isTrigger) shape.Density = 0f;   // triggers add no mass
+                    var fixture = Body.CreateFixture(shape);
+                    fixture.IsSensor = c.isTrigger;
+                    fixture.Friction = c.friction;
+                    fixture.Restitution = c.bounciness;
+                    fixture.Tag = c.isTrigger
+                        ? new FixtureInfo(++nextFixtureId, this, null, c)
+                        : new FixtureInfo(++nextFixtureId, this, c, twin);
+                    PhysicsWorld.ApplyFilter(fixture, c.m_GameObject.layer, m_World.Settings);
+                    Fixtures.Add(fixture);
+                }
+            }
+            ApplyMass();
+        }
+        finally { tracker.Rebuilding = false; }
+        m_World.RememberChildVersions(this);
+    }
+
+    private Collider? FindSolidTwin(Collider trigger)
+    {
+        foreach (var c in Colliders)
+            if (!c.isTrigger && c.m_GameObject == trigger.m_GameObject && c.SameShape(trigger) && FindTriggerTwin(c) == trigger) return c;
+        return null;
+    }
+
+    /// <summary>The first trigger of the same object and shape that no earlier solid has taken.</summary>
+    private Collider? FindTriggerTwin(Collider solid)
+    {
+        foreach (var c in Colliders)
+        {
+            if (!c.isTrigger || c.m_GameObject != solid.m_GameObject || !c.SameShape(solid)) continue;
+            bool taken = false;
+            foreach (var s in Colliders)
+            {
+                if (s == solid) break;
+                if (!s.isTrigger && s.m_GameObject == c.m_GameObject && s.SameShape(c)) { taken = true; break; }
+            }
+            if (!taken) return c;
+        }
+        return null;
+    }
+
+    private void SyncPoseFromOwner()
+    {
+        var p = PlaneMath.ToPlane(Owner.position);
+        float a = PlaneMath.AngleOf(Owner.rotation);
+        if (Body.Position != p || Body.Rotation != a) Body.SetTransformIgnoreContacts(ref p, a);
+        m_SyncedVersion = Owner.m_Version;
+    }
+
+    /// <summary>Bodies resting on this one would not notice it changing; wake them so its contacts are found again.</summary>
+    private void WakeTouching()
+    {
+        for (var edge = Body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
+        if (Body.BodyType != BodyType.Static) Body.Awake = true;
+    }
+
+    // ---- per step -----------------------------------------------------------------------
+
+    /// <summary>Before the step: follow the transform or a MovePosition request.</summary>
+    public void BeforeStep(float dt)
+    {
+        bool moved = Owner.m_Version != m_SyncedVersion;
+        AVec? movePosition = m_MovePosition;
+        float? moveAngle = m_MoveAngle;
+        m_MovePosition = null;
+        m_MoveAngle = null;
+        if (!moved && movePosition == null && moveAngle == null)
+        {
+            if (m_Driven) { Body.LinearVelocity = AVec.Zero; Body.AngularVelocity = 0f; m_Driven = false; }
+            m_JustAdded = false;
+            return;
+        }
+        var target = movePosition ?? (moved ? PlaneMath.ToPlane(Owner.position) : Body.Position);
+        float angle = moveAngle ?? (moved ? PlaneMath.AngleOf(Owner.rotation) : Body.Rotation);
+        m_SyncedVersion = Owner.m_Version;
+
+        if (IsDynamic)
+        {
+            Body.SetTransform(ref target, angle);
+            Body.Awake = true;
+            if (movePosition != null || moveAngle != null) WriteBack();
+            m_JustAdded = false;
+            return;
+        }
+        if (Body.BodyType == BodyType.Static)
+        {
+            if (m_JustAdded) { Body.SetTransform(ref target, angle); m_JustAdded = false; return; }
+            m_Moving = true;
+            ApplyBodyType();
+        }
+        var delta = target - Body.Position;
+        float turn = PlaneMath.WrapAngle(angle - Body.Rotation);
+        if (m_JustAdded || delta.LengthSquared() > PhysicsWorld.TeleportDistance * PhysicsWorld.TeleportDistance)
+        {
+            Body.SetTransform(ref target, angle);
+            Body.LinearVelocity = AVec.Zero;
+            Body.AngularVelocity = 0f;
+            m_Driven = false;
+        }
+        else
+        {
+            Body.LinearVelocity = delta * (1f / dt);
+            Body.AngularVelocity = turn / dt;
+            Body.Awake = true;
+            m_Driven = true;
+            m_WriteAfterDrive = movePosition != null || moveAngle != null;
+            m_TargetPosition = target;
+            m_TargetAngle = Body.Rotation + turn;
+        }
+        m_JustAdded = false;
+    }
+
+    /// <summary>After the step: land exactly on a transform-driven target, or write the simulated pose back.</summary>
+    public void AfterStep()
+    {
+        if (Body.BodyType == BodyType.Static) return;
+        if (m_Driven)
+        {
+            Body.SetTransformIgnoreContacts(ref m_TargetPosition, m_TargetAngle);
+            if (m_WriteAfterDrive) WriteBack();
+            m_WriteAfterDrive = false;
+            return;
+        }
+        if (!Body.Awake) return;
+        if (IsDynamic || m_UserVelocity || Body.LinearVelocity != AVec.Zero || Body.AngularVelocity != 0f) WriteBack();
+    }
+
+    private void WriteBack()
+    {
+        ApplyPositionConstraints();
+        var t = Owner;
+        var p = Body.Position;
+        Vector3Set(t, p);
+        m_SyncedVersion = t.m_Version;
+    }
+
+    private void Vector3Set(Transform t, AVec p)
+    {
+        var old = t.position;
+        if (old.X != p.X || old.Y != p.Y) t.position = new System.Numerics.Vector3(p.X, p.Y, old.Z);
+        var rotation = t.rotation;
+        float a = Body.Rotation;
+        if (MathF.Abs(PlaneMath.WrapAngle(PlaneMath.AngleOf(rotation) - a)) > 1e-6f) t.rotation = PlaneMath.WithAngle(rotation, a);
+    }
+
+    private void ApplyPositionConstraints()
+    {
+        if (Rigidbody == null) return;
+        var c = Rigidbody.constraints;
+        if ((c & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) == 0) return;
+        var owner = PlaneMath.ToPlane(Owner.position);
+        var p = Body.Position;
+        var v = Body.LinearVelocity;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) { p.X = owner.X; v.X = 0f; }
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = owner.Y; v.Y = 0f; }
+        Body.SetTransformIgnoreContacts(ref p, Body.Rotation);
+        Body.LinearVelocity = v;
+    }
+}

@@ -39,6 +39,7 @@ public sealed class Runtime
         Options = options ?? new RuntimeOptions();
         Assets = new AssetStore(Options.AssetsRoot ?? AssetStore.FindDefaultRoot());
         SceneFileLoaders.Register(this);
+        AnimationAssets.RegisterLoaders(Assets);
         Random = new RandomSource(Options.RandomSeed);
         Screen.Resize(Options.ScreenWidth, Options.ScreenHeight);
         Coroutines = new CoroutineScheduler(this);

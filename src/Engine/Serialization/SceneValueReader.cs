@@ -82,6 +82,13 @@ internal sealed class SceneValueReader
         if (type == typeof(LayerMask)) return ReadLayerMask(node, what);
 
         if (IsNull(node) && !type.IsValueType) return null;
+        if (node is YamlSequenceNode && typeof(UIEvent).IsAssignableFrom(type))
+        {
+            // A UI callback list is written as its calls: onClick: [ { target: "#form", method: "OnClickPlay" } ].
+            var uiEvent = (UIEvent)Construct(type, node, what);
+            uiEvent.calls = (List<PersistentCall>)ReadList(node, typeof(List<PersistentCall>), what);
+            return uiEvent;
+        }
         if (type.IsArray) return ReadArray(node, type.GetElementType()!, what);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(node, type, what);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinworks.Desktop.Cli;
 using Pinworks.Engine;
+using Pinworks.Framework;
 
 namespace Pinworks.Desktop;
 
@@ -32,6 +33,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Makes the runtime and boots its scene; null (after printing why, with the file and line) when the scene cannot be loaded.</summary>
     public static GameSession? Create(HostOptions options, bool useWallClock, bool headless)
     {
+        HostAssemblies.Register();
         GameSession session;
         if (headless)
         {
@@ -60,9 +62,11 @@ public sealed class GameSession : IDisposable
             session = new GameSession(runtime, null, options);
         }
 
+        DataDirectory.Set(session.Runtime, DataDirectory.Resolve(options.DataDirectory));
         try
         {
             session.Boot();
+            GameSettings.ApplyLanguage(session.Runtime, options.Language);
             return session;
         }
         catch (Exception e) when (e is SceneLoadException or AssetLoadException or IOException or UnauthorizedAccessException)

@@ -13,7 +13,8 @@ float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.545
 
 void main()
 {
-    float cell = hash(floor(fragTexCoord * 256.0));
+    // Cells in screen pixels: sprites live in a shared sheet, whose coordinates would stretch them.
+    float cell = hash(floor(gl_FragCoord.xy / 5.0));
     if (cell < _Clip) discard;
     vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     float edge = 1.0 - smoothstep(0.0, 0.08, cell - _Clip);

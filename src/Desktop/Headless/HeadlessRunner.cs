@@ -1,6 +1,7 @@
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Scripting;
 using Pinworks.Engine;
+using Pinworks.Framework;
 
 namespace Pinworks.Desktop.Headless;
 
@@ -28,8 +29,8 @@ public static class HeadlessRunner
             return ExitCodes.BadInput;
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
-        string analyticsFile = Path.Combine(dataFolder, DataFolder.AnalyticsFile);
+        string dataFolder = DataDirectory.Resolve(options.DataDirectory);
+        string analyticsFile = Path.Combine(dataFolder, ReportFiles.Analytics);
         long analyticsStart = File.Exists(analyticsFile) ? new FileInfo(analyticsFile).Length : 0;
 
         using var session = GameSession.Create(options with { DataDirectory = dataFolder }, useWallClock: false, headless: true);
@@ -38,7 +39,7 @@ public static class HeadlessRunner
         var report = new RunReport { Scene = session.BootScene?.path };
         int code = Play(session, commands, options.Until, report);
         report.ReadAnalytics(analyticsFile, analyticsStart);
-        report.ReadSavedProgress(Path.Combine(dataFolder, DataFolder.SettingsFile));
+        report.ReadSavedProgress(Path.Combine(dataFolder, SettingComponent.FileName));
         foreach (var entry in session.Runtime.Log.Entries)
             if (entry.Level >= LogLevel.Warning)
                 report.Log.Add((entry.Level == LogLevel.Error ? "error" : "warning", entry.Message, entry.Time));

@@ -1,16 +1,8 @@
 namespace Pinworks.Desktop.Headless;
 
-/// <summary>Where the saved progress and logs go: the --data-dir folder, else $XDG_CONFIG_HOME/pinworks, else ~/.config/pinworks.</summary>
-public static class DataFolder
+/// <summary>Files of the data directory the run report reads.</summary>
+public static class ReportFiles
 {
-    public const string AnalyticsFile = "analytics.jsonl";
-    public const string SettingsFile = "settings.json";
-
-    public static string Resolve(string? given)
-    {
-        if (!string.IsNullOrEmpty(given)) return Path.GetFullPath(given);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "pinworks");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config", "pinworks");
-    }
+    /// <summary>One JSON line per analytics event, appended by the game's platform bridge.</summary>
+    public const string Analytics = "analytics.jsonl";
 }

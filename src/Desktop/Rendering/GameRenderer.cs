@@ -76,7 +76,7 @@ public sealed class GameRenderer : IDisposable
         float size = Width / 7f;
         var title = Font.Measure("Pinworks", size);
         Font.Draw("Pinworks", new Vector2((Width - title.X) / 2, Height * 0.4f - title.Y / 2), size, new Raylib_cs.Color(255, 214, 102, 255));
-        const string note = "loading…";
+        const string note = "loading...";
         var noteSize = Font.Measure(note, size / 3);
         Font.Draw(note, new Vector2((Width - noteSize.X) / 2, Height * 0.4f + title.Y), size / 3, new Raylib_cs.Color(220, 226, 240, 255));
     }

@@ -13,7 +13,7 @@ namespace Pinworks.Desktop.Rendering;
 public sealed class PassRenderer : IDisposable
 {
     /// <summary>How much one blob adds to the field at its centre; the threshold shader cuts at 0.5.</summary>
-    public const float BlobStrength = 0.45f;
+    public const float BlobStrength = 0.5f;
 
     private readonly ShaderLibrary m_Shaders;
     private readonly MaterialScope m_Materials;

@@ -40,12 +40,14 @@ public sealed class WindowHost
         if (session == null) { Raylib.CloseWindow(); return ExitCodes.BadInput; }
         var runtime = session.Runtime;
         bool audio = AudioDevice.Open();
-        using var renderer = new GameRenderer(runtime, m_Options.Width, m_Options.Height);
+        var renderer = new GameRenderer(runtime, m_Options.Width, m_Options.Height);
         renderer.Install();
         int code = Loop(session, renderer);
 
+        // The game saves its progress here, so this runs however the loop ended.
         runtime.SendApplicationQuit();
         session.Dispose();
+        renderer.Dispose(); // GPU resources go before the window that owns their context
         if (audio) AudioDevice.Close();
         Raylib.CloseWindow();
         return code;

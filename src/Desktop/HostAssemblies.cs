@@ -1,0 +1,16 @@
+using System.Reflection;
+using Pinworks.Engine;
+
+namespace Pinworks.Desktop;
+
+/// <summary>Makes the game's and the host's component types known to scene files before any scene loads.</summary>
+public static class HostAssemblies
+{
+    public static void Register()
+    {
+        ComponentTypes.Register(typeof(HostAssemblies).Assembly); // the demo scene's components
+        // The game is a referenced project: its assembly sits beside this one.
+        try { ComponentTypes.Register(Assembly.Load("GameMain")); }
+        catch (FileNotFoundException) { }
+    }
+}

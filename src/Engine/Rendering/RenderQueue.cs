@@ -24,10 +24,8 @@ public sealed class RenderQueue
     public static RenderQueue Current => For(Runtime.Require());
 
     public static RenderQueue For(Runtime runtime)
-    {
-        var registry = runtime.GetService(_ => new RenderRegistry());
-        return runtime.GetService(_ => new RenderQueue(registry));
-    }
+        // Non-capturing factories: a capturing lambda would allocate on every call.
+        => runtime.GetService(static r => new RenderQueue(r.GetService(static _ => new RenderRegistry())));
 
     /// <summary>The particle systems the render list draws (the effects layer adds them).</summary>
     public ActiveSet<IParticleDrawSource> ParticleSources { get; } = new();

@@ -20,10 +20,8 @@ public sealed class UIDrawList
     public static UIDrawList Current => For(Runtime.Require());
 
     public static UIDrawList For(Runtime runtime)
-    {
-        var registry = runtime.GetService(_ => new RenderRegistry());
-        return runtime.GetService(_ => new UIDrawList(registry));
-    }
+        // Non-capturing factories: a capturing lambda would allocate on every call.
+        => runtime.GetService(static r => new UIDrawList(r.GetService(static _ => new RenderRegistry())));
 
     /// <summary>The items of the last <see cref="Build"/>, in drawing order.</summary>
     public ReadOnlySpan<UIDrawItem> items => CollectionsMarshal.AsSpan(m_Items);

@@ -23,6 +23,20 @@ public class HeadlessRunnerTests : IDisposable
             children:
               - name: Pin2
                 position: [1, 2, 0]
+          - name: Canvas
+            layer: UI
+            components:
+              - RectTransform: {}
+              - Canvas: {}
+              - CanvasScaler: { matchWidthOrHeight: 0 }
+              - GraphicRaycaster: {}
+            children:
+              - name: Button
+                layer: UI
+                components:
+                  - RectTransform: { anchorMin: [0, 0], anchorMax: [0, 0], pivot: [0, 0], anchoredPosition: [100, 200], sizeDelta: [200, 100] }
+                  - Image: {}
+                  - ClickLogger: {}
           - name: Level
             components:
               - FakeLevel: { seconds: {{decideAt.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, analyticsFile: "{{Path.Combine(m_Assets.DataFolder, "analytics.jsonl")}}" }
@@ -41,7 +55,7 @@ public class HeadlessRunnerTests : IDisposable
         File.WriteAllText(Path.Combine(m_Assets.DataFolder, "analytics.jsonl"), "{\"event\":\"from_an_earlier_run\"}\n");
         File.WriteAllText(Path.Combine(m_Assets.DataFolder, "settings.json"), "{\"Setting.GameData\":\"{\\\"FinishedLevel\\\":3}\"}");
 
-        var (code, output) = Run(new HostOptions { SceneFile = TinyScene(), PlayScript = "at 0.2 tap Pin2; at 0.3 drag Board/Pin2 0 50", Until = 1f, ReportJson = true });
+        var (code, output) = Run(new HostOptions { SceneFile = TinyScene(), PlayScript = "at 0.2 tap Pin2; at 0.3 drag Board/Pin2 0 50; at 0.6 tap Button; at 0.7 tap 60 110", Until = 1f, ReportJson = true });
 
         Assert.Equal(ExitCodes.Ok, code);
         var report = JsonNode.Parse(output)!.AsObject();
@@ -53,7 +67,10 @@ public class HeadlessRunnerTests : IDisposable
         Assert.Single(analytics); // only what this run sent
         Assert.Equal("gt_level_end", (string?)analytics[0]!["event"]);
         Assert.Equal("{\"FinishedLevel\":3}", (string?)report["savedProgress"]!["Setting.GameData"]);
-        Assert.Contains(report["log"]!.AsArray(), e => (string?)e!["level"] == "warning" && (string?)e["message"] == "the fake level is decided");
+        var warnings = report["log"]!.AsArray().Where(e => (string?)e!["level"] == "warning").Select(e => (string?)e!["message"]).ToList();
+        Assert.Contains("the fake level is decided", warnings);
+        // The button is 200 x 100 canvas units at (100, 200); at 540 px wide the canvas is half size.
+        Assert.Equal(new[] { "clicked Button at 100,125", "clicked Button at 60,110" }, warnings.Where(w => w!.StartsWith("clicked")));
     }
 
     [Fact]

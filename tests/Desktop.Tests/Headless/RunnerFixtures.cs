@@ -20,3 +20,9 @@ public sealed class FakeLevel : Behaviour
         Pinworks.Desktop.Headless.RunOutcome.For(Runtime.Current!).Report(outcome, Time.time);
     }
 }
+
+/// <summary>Logs a warning for each click it receives, so a report shows that scripted input arrived.</summary>
+public sealed class ClickLogger : Behaviour, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData eventData) => Debug.LogWarning($"clicked {name} at {eventData.position.X:0},{eventData.position.Y:0}");
+}

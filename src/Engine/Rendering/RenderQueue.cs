@@ -5,30 +5,32 @@ namespace Pinworks.Engine;
 
 /// <summary>
 /// Builds, once per frame, what every enabled camera draws: cameras by depth, each with its
-/// visible sprites, world texts and particle systems (culled by layer mask and view) sorted by
+/// visible sprites, world texts and playing particle systems (culled by layer mask and view) sorted by
 /// sorting layer, order, then far to near, and the items its full-screen passes capture. The
 /// desktop renderer calls <see cref="Build"/> in the render phase and draws the lists as they
 /// stand. Lists are reused from frame to frame: building allocates nothing once warm.
 /// </summary>
 public sealed class RenderQueue
 {
+    private readonly Runtime m_Runtime;
     private readonly RenderRegistry m_Registry;
     private readonly List<CameraRenderList> m_Lists = new();
     private readonly List<FullScreenPass> m_PassScratch = new(4);
     private Camera[] m_CameraOrder = new Camera[4];
     private int m_Count;
 
-    private RenderQueue(RenderRegistry registry) => m_Registry = registry;
+    private RenderQueue(Runtime runtime, RenderRegistry registry)
+    {
+        m_Runtime = runtime;
+        m_Registry = registry;
+    }
 
     /// <summary>The render queue of the current runtime.</summary>
     public static RenderQueue Current => For(Runtime.Require());
 
     public static RenderQueue For(Runtime runtime)
         // Non-capturing factories: a capturing lambda would allocate on every call.
-        => runtime.GetService(static r => new RenderQueue(r.GetService(static _ => new RenderRegistry())));
-
-    /// <summary>The particle systems the render list draws (the effects layer adds them).</summary>
-    public ActiveSet<IParticleDrawSource> ParticleSources { get; } = new();
+        => runtime.GetService(static r => new RenderQueue(r, r.GetService(static _ => new RenderRegistry())));
 
     /// <summary>The lists of the last <see cref="Build"/>, one per camera in drawing order.</summary>
     public ReadOnlySpan<CameraRenderList> cameras => CollectionsMarshal.AsSpan(m_Lists)[..m_Count];
@@ -115,21 +117,14 @@ public sealed class RenderQueue
             });
         }
 
-        foreach (var system in ParticleSources.AsSpan())
+        if (m_Runtime.FindService<ParticleSystemRunner>() is { } particles)
         {
-            var go = system.gameObject;
-            if (!system.isActiveAndEnabled || (mask & (1 << go.layer)) == 0) continue;
-            Target(list, go.layer).Add(new WorldDrawItem
-            {
-                kind = WorldDrawKind.Particles,
-                pose = SpritePose.Of(go.transform),
-                color = Color.white,
-                particles = system,
-                sortingLayer = SortingLayer.GetLayerValueFromName(system.sortingLayerName),
-                sortingOrder = system.sortingOrder,
-                depth = Vector3.Dot(go.transform.position - cameraPosition, forward),
-                source = system as Behaviour,
-            });
+            m_ParticleScratch.list = list;
+            m_ParticleScratch.mask = mask;
+            m_ParticleScratch.cameraPosition = cameraPosition;
+            m_ParticleScratch.forward = forward;
+            particles.m_Systems.Run(m_ParticleScratch, s_AddParticles);
+            m_ParticleScratch.list = null!;
         }
 
         // Span sorts with cached delegates: List.Sort(IComparer) makes a delegate per call.
@@ -160,6 +155,34 @@ public sealed class RenderQueue
             if ((pass.pass.capturedLayers.value & (1 << layer)) != 0) return pass.m_Items;
         return list.m_Items;
     }
+
+    private sealed class ParticleScratch
+    {
+        public CameraRenderList list = null!;
+        public int mask;
+        public Vector3 cameraPosition, forward;
+    }
+
+    private readonly ParticleScratch m_ParticleScratch = new();
+
+    private static readonly Action<ParticleSystem, ParticleScratch> s_AddParticles = (system, s) =>
+    {
+        var go = system.gameObject;
+        if (system.particleCount == 0 || !system.isActiveAndEnabled || (s.mask & (1 << go.layer)) == 0) return;
+        Target(s.list, go.layer).Add(new WorldDrawItem
+        {
+            kind = WorldDrawKind.Particles,
+            pose = SpritePose.Of(go.transform),
+            sprite = system.sprite,
+            material = system.material,
+            color = Color.white,
+            particles = system,
+            sortingLayer = SortingLayer.GetLayerValueFromName(system.sortingLayerName),
+            sortingOrder = system.sortingOrder,
+            depth = Vector3.Dot(go.transform.position - s.cameraPosition, s.forward),
+            source = system,
+        });
+    };
 
     private static bool Overlaps(in Bounds b, Rect view) =>
         b.max.X >= view.xMin && b.min.X <= view.xMax && b.max.Y >= view.yMin && b.min.Y <= view.yMax;

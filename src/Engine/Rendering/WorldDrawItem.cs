@@ -28,8 +28,8 @@ public struct WorldDrawItem
 
     /// <summary>Text items: the text component (its string, size, anchor and alignment).</summary>
     public TextMesh? text;
-    /// <summary>Particle items: the system whose live particles are drawn.</summary>
-    public IParticleDrawSource? particles;
+    /// <summary>Particle items: the system whose live particles are drawn (positions in its simulation space).</summary>
+    public ParticleSystem? particles;
 
     public int sortingLayer;
     public int sortingOrder;

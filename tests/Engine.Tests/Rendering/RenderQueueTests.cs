@@ -123,6 +123,26 @@ public class RenderQueueTests : IDisposable
     }
 
     [Fact]
+    public void PlayingParticleSystemsSortAmongTheSprites()
+    {
+        MakeCamera("cam");
+        MakeSprite("behind", order: 0);
+        MakeSprite("before", order: 10);
+        var go = new GameObject("sparks");
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.playOnAwake = false;
+        sparks.sortingOrder = 5;
+        m_Host.Step();
+        Assert.Equal(new[] { "behind", "before" }, Names(RenderQueue.Current.Build()[0].items));
+
+        sparks.Emit(3);
+        var items = RenderQueue.Current.Build()[0].items;
+        Assert.Equal(new[] { "behind", "sparks", "before" }, Names(items));
+        Assert.Same(sparks, items[1].particles);
+        Assert.Equal(3, items[1].particles!.particles.Length);
+    }
+
+    [Fact]
     public void BuildingWarmListsAllocatesNothing()
     {
         MakeCamera("cam");

@@ -1,1 +1,10 @@
-namespace Pinworks.Bench; public static class Program { public static void Main(string[] args) => BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); }
+namespace Pinworks.Bench;
+
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        if (args.Contains("--physics-quick")) { PhysicsQuick.Run(); return; }
+        BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+}

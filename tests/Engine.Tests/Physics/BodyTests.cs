@@ -1,0 +1,120 @@
+using System.Numerics;
+using Pinworks.Engine;
+
+namespace Pinworks.Engine.Tests.Physics;
+
+public class BodyTests : PhysicsTestKit
+{
+    [Theory]
+    [InlineData(ForceMode.Force, 10f, 0.1f)]          // F/m·dt = 10/2·0.02
+    [InlineData(ForceMode.Acceleration, 10f, 0.2f)]   // a·dt
+    [InlineData(ForceMode.Impulse, 1f, 0.5f)]         // J/m
+    [InlineData(ForceMode.VelocityChange, 1f, 1f)]
+    public void AddForceModesOverOneStep(ForceMode mode, float amount, float expectedSpeed)
+    {
+        var ball = Ball("Ball", Vector3.Zero);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        rb.mass = 2f;
+        rb.useGravity = false;
+        Step();
+        rb.AddForce(new Vector3(amount, 0, 0), mode);
+        Step();
+        Assert.Equal(expectedSpeed, rb.velocity.X, 3);
+        Step();
+        Assert.Equal(expectedSpeed, rb.velocity.X, 3);   // a force acts for one step only
+        Assert.Equal(0f, rb.velocity.Z);
+    }
+
+    [Fact]
+    public void GravityComesFromTheSettingsAndZIsKeptButNotSimulated()
+    {
+        var ball = Ball("Ball", new Vector3(0, 0, 3));
+        var rb = ball.GetComponent<Rigidbody>()!;
+        Step(50);   // one second
+        Assert.Equal(-9.81f, rb.velocity.Y, 1);
+        Assert.Equal(3f, ball.transform.position.Z);
+        rb.velocity = new Vector3(1, 0, 5);
+        Assert.Equal(0f, rb.velocity.Z);
+    }
+
+    [Fact]
+    public void CharacterTurnedAboutYKeepsItsBodyUprightAndTurnsAboutZAreWrittenBack()
+    {
+        Box("Floor", new Vector3(0, -1, 0), new Vector3(10, 0.2f, 1));
+        var hero = Box("Hero", new Vector3(0, 0, 0), new Vector3(0.4f, 1.2f, 1), body: "dynamic");
+        hero.transform.forward = -Vector3.UnitX;   // facing the other way
+        Step(60);
+        Assert.True(Vector3.Dot(hero.transform.up, Vector3.UnitY) > 0.999f, $"up {hero.transform.up}");
+        Assert.True(Vector3.Dot(hero.transform.forward, -Vector3.UnitX) > 0.999f, "the facing survives the physics write-back");
+
+        var wheel = Ball("Wheel", new Vector3(3, 0, 0), 0.3f);
+        var rb = wheel.GetComponent<Rigidbody>()!;
+        rb.useGravity = false;
+        rb.angularDrag = 0f;
+        rb.angularVelocity = new Vector3(0, 0, MathF.PI);   // half a turn per second
+        Step(25);
+        Assert.Equal(90f, wheel.transform.eulerAngles.Z, 0);
+    }
+
+    [Fact]
+    public void CompoundBodyTakesItsChildCollidersAndTheirContactsReachTheBodyObject()
+    {
+        Box("Floor", new Vector3(0, -2, 0), new Vector3(10, 0.2f, 1));
+        var cart = new GameObject("Cart");
+        var rb = cart.AddComponent<Rigidbody>();
+        var wheelA = Ball("WheelA", new Vector3(-1, 0, 0), 0.25f, body: null);
+        var wheelB = Ball("WheelB", new Vector3(1, 0, 0), 0.25f, body: null);
+        wheelA.transform.SetParent(cart.transform);
+        wheelB.transform.SetParent(cart.transform);
+        var log = Log(cart);
+        Step(60);
+
+        Assert.Same(rb, wheelA.GetComponent<SphereCollider>()!.attachedRigidbody);
+        Assert.InRange(wheelA.transform.position.Y, -1.7f, -1.6f);   // both wheels rest on the floor: one body
+        Assert.InRange(wheelB.transform.position.Y, -1.7f, -1.6f);
+        Assert.Equal(2, log.Count("CollisionEnter Floor"));          // one per touching collider pair, told to the body's object
+        Assert.Equal(1, PhysicsWorld.Of(Host.Runtime).BodyCount - 1); // the floor plus one cart body
+    }
+
+    [Fact]
+    public void KinematicMovePositionCarriesTheBodyAndItsTransform()
+    {
+        var pin = Box("Pin", Vector3.Zero, Vector3.One, body: "kinematic");
+        var rb = pin.GetComponent<Rigidbody>()!;
+        Step();
+        rb.MovePosition(new Vector3(0.5f, 0, 0));
+        Step();
+        Assert.Equal(0.5f, pin.transform.position.X, 4);
+        Assert.Equal(0.5f, rb.position.X, 4);
+    }
+
+    [Fact]
+    public void DistanceJointHoldsAWeightUntilItIsRemoved()
+    {
+        var weight = Ball("Weight", new Vector3(0, -1, 0), 0.2f);
+        var joint = weight.AddComponent<DistanceJoint>();
+        joint.connectedAnchor = Vector3.Zero;
+        joint.autoConfigureConnectedAnchor = false;
+        weight.GetComponent<Rigidbody>()!.velocity = new Vector3(2, 0, 0);
+        Step(100);
+        Assert.True(joint.isConnected);
+        Assert.Equal(1f, weight.transform.position.Length(), 1);
+
+        UnityLikeDestroy(joint);
+        Step(50);
+        Assert.True(weight.transform.position.Length() > 2f, "the weight falls once the joint is gone");
+    }
+
+    [Fact]
+    public void HingeLetsABarSwingAboutItsPin()
+    {
+        var bar = Box("Bar", new Vector3(1, 0, 0), new Vector3(2, 0.1f, 1), body: "dynamic");
+        var hinge = bar.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-1, 0, 0);   // its left end, at the world origin
+        Step(100);
+        Assert.Equal(0f, bar.transform.TransformPoint(new Vector3(-1, 0, 0)).Length(), 1);
+        Assert.True(bar.transform.position.Y < -0.5f, "the bar swung down about the pin");
+    }
+
+    private static void UnityLikeDestroy(Component c) => EngineObject.DestroyImmediate(c);
+}

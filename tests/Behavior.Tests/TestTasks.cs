@@ -80,3 +80,12 @@ internal static class Trees
     public static Sequence Sequence(AbortType abort, params BehaviorTask[] children) => new() { abortType = abort, children = children.ToList() };
     public static Selector Selector(params BehaviorTask[] children) => new() { children = children.ToList() };
 }
+
+/// <summary>Succeeds while the referenced object is active (a field set by '#id' in a scene file).</summary>
+[Serializable]
+public class ActiveConditional : ConditionalTask
+{
+    public GameObject? target;
+
+    public override TaskStatus OnUpdate() => target != null && target.activeSelf ? TaskStatus.Success : TaskStatus.Failure;
+}

@@ -31,7 +31,8 @@ public sealed class GameSession : IDisposable
     public Scene? BootScene { get; private set; }
 
     /// <summary>Makes the runtime and boots its scene; null (after printing why, with the file and line) when the scene cannot be loaded.</summary>
-    public static GameSession? Create(HostOptions options, bool useWallClock, bool headless)
+    /// <param name="prepare">Runs on the new runtime before the scene boots (the window plugs in its sound and font here).</param>
+    public static GameSession? Create(HostOptions options, bool useWallClock, bool headless, Action<Runtime>? prepare = null)
     {
         HostAssemblies.Register();
         GameSession session;
@@ -63,6 +64,7 @@ public sealed class GameSession : IDisposable
         }
 
         DataDirectory.Set(session.Runtime, DataDirectory.Resolve(options.DataDirectory));
+        prepare?.Invoke(session.Runtime);
         try
         {
             session.Boot();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Pinworks.Engine;
+using Pinworks.Framework;
 
 namespace Pinworks.Desktop;
 
@@ -8,6 +9,7 @@ public static class HostAssemblies
 {
     public static void Register()
     {
+        FrameworkAssembly.Register(); // the start-up scene's services
         ComponentTypes.Register(typeof(HostAssemblies).Assembly); // the demo scene's components
         // The game is a referenced project: its assembly sits beside this one.
         try { ComponentTypes.Register(Assembly.Load("GameMain")); }

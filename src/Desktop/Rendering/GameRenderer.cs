@@ -31,7 +31,8 @@ public sealed class GameRenderer : IDisposable
         Font = new GameFont(runtime.Assets);
         m_World = new WorldPainter(m_Textures, m_Materials, Font);
         m_Passes = new PassRenderer(m_Shaders, m_Materials, m_World);
-        Ui = new UiPainter(m_Textures, Font, height);
+        Measurer = FontTextMeasurer.For(Font);
+        Ui = new UiPainter(m_Textures, Font, Measurer, height);
     }
 
     public int Width { get; }
@@ -39,9 +40,15 @@ public sealed class GameRenderer : IDisposable
     public RenderTexture2D Target { get; }
     public GameFont Font { get; }
     public UiPainter Ui { get; }
+    /// <summary>The game font's measurer: best-fit texts are sized by the font they are drawn in.</summary>
+    public FontTextMeasurer Measurer { get; }
 
-    /// <summary>Registers the renderer as the runtime's render-phase system.</summary>
-    public void Install() => m_Runtime.Systems.Add(FramePhase.Render, "Desktop.Render", _ => Render());
+    /// <summary>Registers the renderer as the runtime's render-phase system and its font as the runtime's text measurer.</summary>
+    public void Install()
+    {
+        m_Runtime.GetService(_ => new TextMeasurement()).Measurer = Measurer;
+        m_Runtime.Systems.Add(FramePhase.Render, "Desktop.Render", _ => Render());
+    }
 
     public void Render()
     {

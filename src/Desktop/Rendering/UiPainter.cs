@@ -16,13 +16,15 @@ public sealed class UiPainter
 
     private readonly TextureCache m_Textures;
     private readonly GameFont m_Font;
+    private readonly FontTextMeasurer m_Measurer;
     private readonly int m_TargetHeight;
     private bool m_Clipping;
 
-    public UiPainter(TextureCache textures, GameFont font, int targetHeight)
+    public UiPainter(TextureCache textures, GameFont font, FontTextMeasurer measurer, int targetHeight)
     {
         m_Textures = textures;
         m_Font = font;
+        m_Measurer = measurer;
         m_TargetHeight = targetHeight;
     }
 
@@ -188,7 +190,7 @@ public sealed class UiPainter
         var color = SpritePainter.ToRaylib(item.color);
         for (int i = 0; i < lines.Length; i++)
         {
-            float width = m_Font.Measure(lines[i], size).X;
+            float width = m_Measurer.Measure(lines[i], size).X; // the same widths best fit chose the size by
             m_Font.Draw(lines[i], new Vector2(box.X + (box.Width - width) * ax, top + i * lineHeight), size, color);
         }
     }

@@ -3,6 +3,7 @@ using Pinworks.Desktop.Audio;
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Rendering;
 using Pinworks.Engine;
+using Pinworks.Framework;
 using Raylib_cs;
 
 namespace Pinworks.Desktop.Window;
@@ -36,19 +37,30 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to raylib
 
-        var session = GameSession.Create(m_Options, useWallClock: true, headless: false);
-        if (session == null) { Raylib.CloseWindow(); return ExitCodes.BadInput; }
+        // Without a sound card the sound service keeps its silent backend.
+        var audio = AudioDevice.Open() ? new RaylibAudioBackend(new RaylibMixer()) : null;
+        GameRenderer? renderer = null;
+        var session = GameSession.Create(m_Options, useWallClock: true, headless: false, runtime =>
+        {
+            if (audio != null) SoundComponent.UseBackend(runtime, audio);
+            renderer = new GameRenderer(runtime, m_Options.Width, m_Options.Height);
+            renderer.Install();
+        });
+        if (session == null)
+        {
+            renderer?.Dispose();
+            CloseAudio(audio);
+            Raylib.CloseWindow();
+            return ExitCodes.BadInput;
+        }
         var runtime = session.Runtime;
-        bool audio = AudioDevice.Open();
-        var renderer = new GameRenderer(runtime, m_Options.Width, m_Options.Height);
-        renderer.Install();
-        int code = Loop(session, renderer);
+        int code = Loop(session, renderer!);
 
         // The game saves its progress here, so this runs however the loop ended.
         runtime.SendApplicationQuit();
         session.Dispose();
-        renderer.Dispose(); // GPU resources go before the window that owns their context
-        if (audio) AudioDevice.Close();
+        renderer!.Dispose(); // GPU resources go before the window that owns their context
+        CloseAudio(audio);
         Raylib.CloseWindow();
         return code;
     }
@@ -88,6 +100,13 @@ public sealed class WindowHost
             if (m_Options.Until is float until && runtime.Time.time >= until) break;
         }
         return ExitCodes.Ok;
+    }
+
+    private static void CloseAudio(RaylibAudioBackend? audio)
+    {
+        if (audio == null) return;
+        audio.Dispose(); // sounds go before the device that plays them
+        AudioDevice.Close();
     }
 
     private static int SaveScreenshot(string file)

@@ -15,11 +15,14 @@ public sealed class TempAssets : IDisposable
     public string DataFolder => Path.Combine(Root, "data");
 
     /// <summary>Writes a file under assets/GameMain and returns its full path.</summary>
-    public string Write(string relative, string text)
+    public string Write(string relative, string text) => WriteBytes(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes a binary file under assets/GameMain and returns its full path.</summary>
+    public string WriteBytes(string relative, byte[] bytes)
     {
         string path = Path.Combine(AssetsRoot, "GameMain", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
         return path;
     }
 

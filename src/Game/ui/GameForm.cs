@@ -1,0 +1,33 @@
+using Pinworks.Engine;
+
+namespace GameMain;
+
+/// <summary>
+/// The screen over a running level: the level number and the hint, restart and menu buttons.
+/// It never changes the level itself; every button sends a stage request to the level play.
+/// </summary>
+public sealed class GameForm : UGuiForm
+{
+    public const string TipAdTag = "Tip";
+
+    private Text m_LevelText = null!;
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        m_LevelText.text = LevelLabel.Format(GameEntry.GameSetting.Data.CurrentLevel, GameEntry.Localization?.Language);
+    }
+
+    /// <summary>The hint is paid with a rewarded advertisement; nothing happens until it reports success.</summary>
+    public void OnClickTipButton() => GameEntry.Platform.ShowRewardAd(GiveTip, TipAdTag);
+
+    public void GiveTip()
+    {
+        GameEntry.Platform.TrackEvent("gt_ad_show", "level_id", GameEntry.GameSetting.Data.CurrentLevel, "ad_type", "rewarded", "ad_pos", "tip");
+        GameEntry.Event.Fire(this, GameStageEventArgs.Create(GameStage.Tip));
+    }
+
+    public void OnClickRestartButton() => GameEntry.Event.Fire(this, GameStageEventArgs.Create(GameStage.ReStart));
+
+    public void OnClickMainButton() => GameEntry.Event.Fire(null, GameStageEventArgs.Create(GameStage.Menu));
+}

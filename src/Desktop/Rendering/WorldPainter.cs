@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Pinworks.Desktop.Rendering;
 
-/// <summary>Draws the items of a camera's render list (sprites, world texts) through a view mapping.</summary>
+/// <summary>Draws the items of a camera's render list (sprites, world texts, particles) through a view mapping.</summary>
 public sealed class WorldPainter
 {
     private readonly TextureCache m_Textures;
@@ -33,6 +33,10 @@ public sealed class WorldPainter
                     if (useMaterials) m_Materials.Use(null);
                     DrawText(item, item.text, view);
                     break;
+                case WorldDrawKind.Particles when item.particles != null:
+                    if (useMaterials) m_Materials.Use(item.material);
+                    DrawParticles(item, item.particles, view);
+                    break;
             }
         }
         if (useMaterials) m_Materials.Reset();
@@ -54,6 +58,39 @@ public sealed class WorldPainter
             Tint = SpritePainter.ToRaylib(item.color),
         };
         SpritePainter.Draw(texture, sprite, quad);
+    }
+
+    private void DrawParticles(in WorldDrawItem item, ParticleSystem system, in ViewMapping view)
+    {
+        var sprite = item.sprite;
+        Texture2D? texture = sprite != null ? m_Textures.Get(sprite.TexturePath) : null;
+        if (sprite != null && texture == null) return; // the texture cache has said why
+        var localToWorld = system.transform.localToWorldMatrix;
+        var space = system.simulationSpace;
+        // Local particles turn with their object, so they mirror with it too.
+        float mirror = space == ParticleSimulationSpace.Local && item.pose.mirrored ? -1f : 1f;
+        foreach (ref readonly var particle in system.particles)
+        {
+            if (particle.color.a <= 0f || particle.size <= 0f) continue;
+            var place = ParticlePlacement.Of(particle, space, item.pose, localToWorld, sprite);
+            var tint = SpritePainter.ToRaylib(particle.color * item.color);
+            var centre = view.ToPixels(place.Position);
+            if (texture is not Texture2D t)
+            {
+                Raylib.DrawCircleV(centre, place.Size.X * 0.5f * view.PixelsPerUnit, tint);
+                continue;
+            }
+            SpritePainter.Draw(t, sprite!, new SpriteQuad
+            {
+                Position = centre,
+                Angle = place.Angle,
+                Scale = new Vector2(view.PixelsPerUnit * mirror, view.PixelsPerUnit),
+                Mode = SpriteDrawMode.Simple,
+                Size = place.Size,
+                Pivot = new Vector2(0.5f, 0.5f),
+                Tint = tint,
+            });
+        }
     }
 
     /// <summary>World text: lines laid out in world units around the anchor, then turned and mirrored with the object.</summary>

@@ -48,7 +48,7 @@ internal sealed class CoroutineScheduler
 
     public void RunUpdate()
     {
-        RunAll(ref m_NextFrame);
+        RunNextFrame();
         RunDue(ref m_Seconds, m_Runtime.Time.m_Time);
         RunDue(ref m_Realtime, m_Runtime.Time.m_UnscaledTime);
         RunConditions();
@@ -61,6 +61,26 @@ internal sealed class CoroutineScheduler
         var batch = m_Scratch;
         for (int i = 0; i < batch.Count; i++)
             if (!batch[i].m_Done) Step(batch[i]);
+        batch.Clear();
+    }
+
+    /// <summary>
+    /// Resumes the routines that waited for a frame. One that yielded during this very frame's
+    /// updates (started from an Update, say) has not waited a frame yet and stays for the next.
+    /// </summary>
+    private void RunNextFrame()
+    {
+        if (m_NextFrame.Count == 0) return;
+        int frame = m_Runtime.Time.frameCount;
+        (m_NextFrame, m_Scratch) = (m_Scratch, m_NextFrame);
+        var batch = m_Scratch;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var c = batch[i];
+            if (c.m_Done) continue;
+            if (c.m_QueuedFrame == frame) m_NextFrame.Add(c);
+            else Step(c);
+        }
         batch.Clear();
     }
 
@@ -127,6 +147,7 @@ internal sealed class CoroutineScheduler
         switch (yielded)
         {
             case null:
+                c.m_QueuedFrame = time.frameCount;
                 Wait(c, Coroutine.WaitKind.NextFrame, m_NextFrame);
                 break;
             case WaitForSeconds w:
@@ -162,6 +183,7 @@ internal sealed class CoroutineScheduler
                 WaitFor(c, Start(c.m_Owner, nested));
                 break;
             default:
+                c.m_QueuedFrame = time.frameCount;
                 Wait(c, Coroutine.WaitKind.NextFrame, m_NextFrame);
                 break;
         }
@@ -174,6 +196,7 @@ internal sealed class CoroutineScheduler
     {
         if (other.m_Done)
         {
+            c.m_QueuedFrame = m_Runtime.Time.frameCount;
             Wait(c, Coroutine.WaitKind.NextFrame, m_NextFrame);
             return;
         }

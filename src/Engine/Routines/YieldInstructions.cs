@@ -60,6 +60,7 @@ public sealed class Coroutine : YieldInstruction
     internal bool m_Done;
     internal WaitKind m_Wait;
     internal double m_ResumeAt;
+    internal int m_QueuedFrame;             // the frame in which it began to wait for the next one
     internal Func<bool>? m_Condition;
     internal bool m_ResumeWhen;
     internal List<Coroutine>? m_Waiters;

@@ -1,0 +1,46 @@
+namespace GameMain;
+
+/// <summary>
+/// Reads one binary row body: the Id as a 7-bit encoded integer, then the fields in the order of
+/// the text columns. A row that ends early throws, so the table fails instead of holding a
+/// half-read row.
+/// </summary>
+public sealed class BinaryRowReader : IDataRowReader, IDisposable
+{
+    private readonly BinaryReader m_Reader;
+
+    public BinaryRowReader(byte[] dataRowBytes, int startIndex, int length)
+    {
+        m_Reader = new BinaryReader(new MemoryStream(dataRowBytes, startIndex, length, writable: false), System.Text.Encoding.UTF8);
+    }
+
+    public int ReadId() => ReadInt();
+
+    public int ReadInt()
+    {
+        try { return m_Reader.Read7BitEncodedInt32(); }
+        catch (EndOfStreamException) { throw Truncated(); }
+    }
+
+    public float ReadFloat()
+    {
+        try { return m_Reader.ReadSingle(); }
+        catch (EndOfStreamException) { throw Truncated(); }
+    }
+
+    public bool ReadBool()
+    {
+        try { return m_Reader.ReadBoolean(); }
+        catch (EndOfStreamException) { throw Truncated(); }
+    }
+
+    public string ReadString()
+    {
+        try { return m_Reader.ReadLengthPrefixedString(); }
+        catch (EndOfStreamException) { throw Truncated(); }
+    }
+
+    private static FormatException Truncated() => new("binary row is truncated.");
+
+    public void Dispose() => m_Reader.Dispose();
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Pinworks.Framework;
+
+namespace GameMain;
+
+/// <summary>
+/// Owns the live progress record: loads it from the settings store when the game starts and
+/// writes it back every <see cref="SaveTime"/> seconds, when the game goes to the background and
+/// when it quits.
+/// </summary>
+public sealed class GameSettingComponent : FrameworkComponent
+{
+    /// <summary>Seconds between automatic saves.</summary>
+    public float SaveTime = 300f;
+
+    [NonSerialized] private GameSettingData m_Data = new();
+
+    /// <summary>The live record; every part of the game reads and changes it here.</summary>
+    public GameSettingData Data => m_Data;
+
+    protected override void Start()
+    {
+        base.Start();
+        Load();
+        InvokeRepeating(nameof(Save), SaveTime, SaveTime);
+    }
+
+    /// <summary>Replaces <see cref="Data"/> with the stored record, or a new one when nothing usable is stored.</summary>
+    public void Load()
+    {
+        var setting = GameEntry.Setting;
+        string key = Constant.Setting.GameData;
+        var stored = setting.HasSetting(key) ? setting.GetObject<GameSettingData>(key) : null;
+        if (stored == null && setting.HasSetting(key)) KeepDamagedRecordAside(setting, key);
+        m_Data = stored ?? new GameSettingData();
+        m_Data.UnlockSkins ??= [1];
+        m_Data.OwnSkins ??= [1];
+    }
+
+    /// <summary>Hands the record to the settings store, replacing what was there.</summary>
+    public void Save() => GameEntry.Setting.SetObject(Constant.Setting.GameData, m_Data);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) return;
+        Save();
+        GameEntry.Setting.Save();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Save();
+        GameEntry.Setting.Save();
+    }
+
+    /// <summary>
+    /// A record that no longer reads back would be overwritten by the next save; it is kept under
+    /// a key of its own first, so the player's progress can still be recovered by hand.
+    /// </summary>
+    private static void KeepDamagedRecordAside(SettingComponent setting, string key)
+    {
+        string aside = string.Format(CultureInfo.InvariantCulture, "{0}.bad-{1:yyyyMMddTHHmmssZ}", key, DateTime.UtcNow);
+        setting.SetString(aside, setting.GetString(key) ?? "");
+        Log.Warning("The saved progress under '{0}' can not be read; it is kept as '{1}' and the game starts from a new record.", key, aside);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace GameMain;
+
+/// <summary>
+/// Reads one tab-separated row: column 0 is skipped, column 1 is the Id, column 2 is the
+/// author's remark, fields follow from column 3 in order. Each column loses its surrounding
+/// double quotes and nothing else. A value that does not parse throws with the column and the
+/// text, which the data table service turns into a failed load naming the file and line.
+/// </summary>
+public sealed class TextRowReader : IDataRowReader
+{
+    private readonly string[] m_Columns;
+    private int m_Next;
+
+    public TextRowReader(string dataRowString)
+    {
+        m_Columns = dataRowString.Split(DataTableExtension.DataSplitSeparators, StringSplitOptions.None);
+        for (int i = 0; i < m_Columns.Length; i++) m_Columns[i] = m_Columns[i].Trim(DataTableExtension.DataTrimSeparators);
+        m_Next = 1;
+    }
+
+    public int ColumnCount => m_Columns.Length;
+
+    /// <summary>Reads the Id (column 1) and steps over the remark (column 2).</summary>
+    public int ReadId()
+    {
+        m_Next = 1;
+        int id = ReadInt();
+        m_Next = 3;
+        return id;
+    }
+
+    public int ReadInt()
+    {
+        string text = Take("an integer");
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
+        throw Bad("an integer", text);
+    }
+
+    public float ReadFloat()
+    {
+        string text = Take("a number");
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) return value;
+        throw Bad("a number", text);
+    }
+
+    public bool ReadBool()
+    {
+        string text = Take("True or False");
+        if (bool.TryParse(text, out bool value)) return value;
+        throw Bad("True or False", text);
+    }
+
+    public string ReadString() => Take("a text");
+
+    private string Take(string expected)
+    {
+        int column = m_Next++;
+        if (column >= m_Columns.Length)
+            throw new FormatException($"column {column} is missing: expected {expected}, but the row has only {m_Columns.Length} columns.");
+        return m_Columns[column];
+    }
+
+    private FormatException Bad(string expected, string text) =>
+        new($"column {m_Next - 1}: expected {expected}, got '{text}'.");
+}

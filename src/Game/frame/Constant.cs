@@ -1,0 +1,96 @@
+using Pinworks.Engine;
+
+namespace GameMain;
+
+/// <summary>The game's fixed numbers and keys: load priorities, data node keys, layer masks, settings keys.</summary>
+public static class Constant
+{
+    /// <summary>Load priorities passed with each asset request; higher loads first.</summary>
+    public static class AssetPriority
+    {
+        public const int DataTableAsset = 100;
+        public const int UIFormAsset = 50;
+        public const int MusicAsset = 20;
+        public const int SoundAsset = 30;
+        public const int UISoundAsset = 30;
+    }
+
+    public static class Game
+    {
+        public const string CoinRoleInteractiveCount = "Game.CoinRoleInteractiveCount";
+        public const string CoinMagmaInteractiveCount = "Game.CoinMagmaInteractiveCount";
+        public const string CurrentLevelNeedTip = "Game.CurrentLevelNeedTip";
+        public const string CurrentLevelIsRestart = "Game.CurrentLevelIsRestart";
+
+        /// <summary>The reference height-to-width ratio the camera and the canvas adapt from.</summary>
+        public const float StandardScreenRatio = 16f / 9f;
+
+        /// <summary>What a monster's sight is blocked by.</summary>
+        public static int MonsterCheckAttackLayer => Masks.Current.Monster;
+
+        /// <summary>What an arrow can hit: everything but triggers, physics-only bodies and coins.</summary>
+        public static int WeaponCheckAttackLayer => Masks.Current.Weapon;
+
+        /// <summary>What stops or reflects a laser beam (the same set as the arrows').</summary>
+        public static int LaserCheckLayer => Masks.Current.Laser;
+
+        /// <summary>
+        /// The masks are worked out once from the project's layer table. Each engine host has its
+        /// own table, so the cache is keyed by the table it was built from.
+        /// </summary>
+        private sealed class Masks
+        {
+            private static Masks? s_Cached;
+
+            private readonly ProjectSettings m_Settings;
+            public readonly int Monster, Weapon, Laser;
+
+            private Masks(ProjectSettings settings)
+            {
+                m_Settings = settings;
+                Monster = Union(settings, "Wall", "Bolt", "Hard", "Stone");
+                Weapon = ~Union(settings, "Trigger", "OnlyPhysics", "Coin");
+                Laser = Weapon;
+            }
+
+            public static Masks Current
+            {
+                get
+                {
+                    var settings = Runtime.Current?.Settings ?? s_DefaultSettings;
+                    var cached = s_Cached;
+                    if (cached == null || cached.m_Settings != settings) s_Cached = cached = new Masks(settings);
+                    return cached;
+                }
+            }
+
+            private static readonly ProjectSettings s_DefaultSettings = new();
+
+            private static int Union(ProjectSettings settings, params string[] layerNames)
+            {
+                int mask = 0;
+                foreach (var name in layerNames)
+                {
+                    int layer = settings.LayerIndex(name);
+                    if (layer >= 0) mask |= 1 << (layer % 32);
+                }
+                return mask;
+            }
+        }
+    }
+
+    /// <summary>Keys of the settings store.</summary>
+    public static class Setting
+    {
+        public const string Language = "Setting.Language";
+        public const string SoundGroupMuted = "Setting.{0}Muted";
+        public const string SoundGroupVolume = "Setting.{0}Volume";
+        public const string MusicMuted = "Setting.MusicMuted";
+        public const string MusicVolume = "Setting.MusicVolume";
+        public const string SoundMuted = "Setting.SoundMuted";
+        public const string SoundVolume = "Setting.SoundVolume";
+        public const string UISoundMuted = "Setting.UISoundMuted";
+        public const string UISoundVolume = "Setting.UISoundVolume";
+        public const string GameData = "Setting.GameData";
+    }
+}

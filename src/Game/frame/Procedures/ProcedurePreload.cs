@@ -1,0 +1,70 @@
+using Pinworks.Framework;
+
+namespace GameMain;
+
+/// <summary>
+/// Loads the saved progress and the thirteen data tables, then goes to the menu once every
+/// table has loaded. A table that fails is logged once and keeps the game here: playing on
+/// with a table missing would break later in a far less clear way.
+/// </summary>
+public sealed class ProcedurePreload : ProcedureBase
+{
+    public static readonly string[] DataTableNames =
+    [
+        "Constant", "Music", "Sound", "UISound", "UIForm", "Chapter", "Level", "Entity", "Skin", "Story",
+        "ElementInteraction", "InteractiveResult", "MonsterAttackTarget",
+    ];
+
+    private readonly Dictionary<string, bool> m_LoadedFlag = new();
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        GameEntry.Event.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
+        GameEntry.Event.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        m_LoadedFlag.Clear();
+        GameEntry.GameSetting.Load();
+        PreloadResources();
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        foreach (var loaded in m_LoadedFlag.Values)
+            if (!loaded) return;
+        GameEntry.GameDataTable.Init();
+        ChangeState<ProcedureMenu>();
+    }
+
+    protected override void OnLeave(bool isShutdown)
+    {
+        GameEntry.Event.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
+        GameEntry.Event.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        base.OnLeave(isShutdown);
+    }
+
+    private void PreloadResources()
+    {
+        foreach (string dataTableName in DataTableNames) LoadDataTable(dataTableName);
+    }
+
+    private void LoadDataTable(string dataTableName)
+    {
+        string dataTableAssetName = AssetUtility.GetDataTableAsset(dataTableName, false);
+        m_LoadedFlag.Add(dataTableAssetName, false);
+        GameEntry.DataTable.LoadDataTable(dataTableName, dataTableAssetName, this);
+    }
+
+    private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadDataTableSuccessEventArgs ne || ne.UserData != this) return;
+        m_LoadedFlag[ne.DataTableAssetName] = true;
+        Log.Info("Load data table '{0}' OK.", ne.DataTableAssetName);
+    }
+
+    private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadDataTableFailureEventArgs ne || ne.UserData != this) return;
+        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", ne.DataTableAssetName, ne.DataTableAssetName, ne.ErrorMessage);
+    }
+}

@@ -1,0 +1,119 @@
+using Pinworks.Framework;
+
+namespace GameMain;
+
+/// <summary>
+/// Runs a level: owns the level screen and the per-level counters, and turns the screens'
+/// stage requests into the next procedure. Contacts between elements join here with the level
+/// elements.
+/// </summary>
+public sealed class ProcedureGame : ProcedureBase
+{
+    private GameStage m_GameStage;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        // The machine builds its procedures while the start-up scene wakes, before the game entry
+        // has filled in its services, so the store is taken from the registry here.
+        var dataNode = FrameworkComponents.Get<DataNodeComponent>();
+        dataNode?.SetData(Constant.Game.CurrentLevelNeedTip, false);
+        dataNode?.SetData(Constant.Game.CurrentLevelIsRestart, false);
+    }
+
+    protected override void OnEnter()
+    {
+        base.OnEnter();
+        m_GameStage = GameStage.Undefined;
+        GameEntry.Event.Subscribe(GameStageEventArgs.EventId, OnGameStageEvent);
+        CloseIfOpen(UIFormId.Game);
+        GameEntry.UI.OpenUIForm(UIFormId.Game);
+        InitDatas();
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (m_GameStage == GameStage.Undefined) return;
+        UnloadCurrentGameScene();
+        var dataNode = GameEntry.DataNode;
+        dataNode.SetData(Constant.Game.CurrentLevelNeedTip, false);
+        dataNode.SetData(Constant.Game.CurrentLevelIsRestart, false);
+        var data = GameEntry.GameSetting.Data;
+        switch (m_GameStage)
+        {
+            case GameStage.ReStart:
+                dataNode.SetData(Constant.Game.CurrentLevelIsRestart, true);
+                TrackLevelStart(data.CurrentLevel, "restart");
+                ChangeState<ProcedureChangeScene>();
+                break;
+            case GameStage.Menu:
+                ChangeState<ProcedureMenu>();
+                break;
+            case GameStage.NextLevel:
+                data.CurrentLevel += 1;
+                TrackLevelStart(data.CurrentLevel, "normal");
+                ChangeState<ProcedureChangeScene>();
+                break;
+            case GameStage.Tip:
+                TrackLevelStart(data.CurrentLevel, "tip");
+                dataNode.SetData(Constant.Game.CurrentLevelNeedTip, true);
+                ChangeState<ProcedureChangeScene>();
+                break;
+        }
+    }
+
+    protected override void OnLeave(bool isShutdown)
+    {
+        m_GameStage = GameStage.Undefined;
+        if (!isShutdown)
+        {
+            ClearUIForms();
+            GameEntry.Entity.HideAllLoadedEntities();
+            GameEntry.Entity.HideAllLoadingEntities();
+            GameEntry.Procedure.StopAllCoroutines();
+        }
+        GameEntry.Event.Unsubscribe(GameStageEventArgs.EventId, OnGameStageEvent);
+        base.OnLeave(isShutdown);
+    }
+
+    private static void InitDatas()
+    {
+        GameEntry.DataNode.SetData(Constant.Game.CoinRoleInteractiveCount, 0);
+        GameEntry.DataNode.SetData(Constant.Game.CoinMagmaInteractiveCount, 0);
+    }
+
+    private static void ClearUIForms()
+    {
+        CloseIfOpen(UIFormId.Success);
+        CloseIfOpen(UIFormId.Fail);
+        CloseIfOpen(UIFormId.Game);
+    }
+
+    private static void CloseIfOpen(UIFormId uiFormId)
+    {
+        var uiForm = GameEntry.UI.GetUIForm(uiFormId);
+        if (uiForm != null) GameEntry.UI.CloseUIForm(uiForm);
+    }
+
+    private static void UnloadCurrentGameScene()
+    {
+        var drLevel = GameEntry.DataTable.GetDataTable<DRLevel>()?.GetDataRow(GameEntry.GameSetting.Data.CurrentLevel);
+        if (drLevel == null) return;
+        string sceneAssetName = AssetUtility.GetLevelSceneAsset(drLevel.LevelName);
+        var scene = GameEntry.Scene;
+        if (scene.SceneIsLoaded(sceneAssetName) || scene.SceneIsLoading(sceneAssetName)) scene.UnloadScene(sceneAssetName);
+    }
+
+    private static void TrackLevelStart(int level, string startType)
+    {
+        if (LevelProgress.IsFirstUnfinishedLevel(level))
+            GameEntry.Platform.TrackEvent("gt_level_start", "level_id", level, "start_type", startType);
+    }
+
+    /// <summary>Of several requests in one frame the last one counts.</summary>
+    private void OnGameStageEvent(object? sender, GameEventArgs e)
+    {
+        if (e is GameStageEventArgs ne) m_GameStage = ne.GameStage;
+    }
+}

@@ -1,0 +1,87 @@
+using Pinworks.Framework;
+
+namespace GameMain.Tests;
+
+public class DataRowTests
+{
+    [Theory]
+    [InlineData("\t5\tremark\t\"12\"\t3\t\"Red Cap\"\t150", "Red Cap")]
+    [InlineData("\t5\tremark\t 12\t3\tRed Cap \t150", "Red Cap ")]
+    [InlineData("\t5\tremark\t12\t3\t\"\"Red Cap\"\"\t150\textra\tcolumns", "Red Cap")]
+    public void Text_columns_lose_their_quotes_and_keep_other_spaces(string line, string name)
+    {
+        var skin = new DRSkin();
+        Assert.True(skin.ParseDataRow(line, null));
+        Assert.Equal((5, 12, 3, name, 150), (skin.Id, skin.Model, skin.Image, skin.Name, skin.Price));
+    }
+
+    [Theory]
+    [InlineData("\t1\tremark\tLevel01\t50", "column 5 is missing")]
+    [InlineData("\t1\tremark\tLevel01\tfifty\t20", "column 4: expected an integer, got 'fifty'")]
+    [InlineData("\tone\tremark\tLevel01\t50\t20", "column 1: expected an integer, got 'one'")]
+    public void A_row_that_does_not_parse_says_which_column(string line, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(line, null));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Booleans_ignore_letter_case_and_strings_may_be_empty()
+    {
+        var result = new DRInteractiveResult();
+        result.ParseDataRow("\t8\tstone\ttrue\t\tFALSE\tFalse\t\"Stone\"\tTRUE", null);
+        Assert.True(result.Disappear);
+        Assert.Equal("", result.Animation);
+        Assert.False(result.Victory);
+        Assert.Equal("Stone", result.NewElement);
+        Assert.True(result.InteractiveAgain);
+    }
+
+    [Theory]
+    [InlineData(0, new byte[] { 0 })]
+    [InlineData(127, new byte[] { 127 })]
+    [InlineData(128, new byte[] { 128, 1 })]
+    [InlineData(300, new byte[] { 172, 2 })]
+    [InlineData(-1, new byte[] { 255, 255, 255, 255, 15 })]
+    [InlineData(int.MaxValue, new byte[] { 255, 255, 255, 255, 7 })]
+    [InlineData(int.MinValue, new byte[] { 128, 128, 128, 128, 8 })]
+    public void Seven_bit_integers_round_trip(int value, byte[] bytes)
+    {
+        var stream = new MemoryStream();
+        new BinaryWriter(stream).Write7BitEncodedInt32(value);
+        Assert.Equal(bytes, stream.ToArray());
+        Assert.Equal(value, new BinaryReader(new MemoryStream(bytes)).Read7BitEncodedInt32());
+    }
+
+    [Fact]
+    public void A_sixth_byte_is_refused()
+    {
+        var reader = new BinaryReader(new MemoryStream([255, 255, 255, 255, 255, 1]));
+        var e = Assert.Throws<FormatException>(() => reader.Read7BitEncodedInt32());
+        Assert.Equal("7 bit encoded int is invalid.", e.Message);
+    }
+
+    [Fact]
+    public void Binary_rows_read_the_same_fields_as_text_rows()
+    {
+        var stream = new MemoryStream();
+        var writer = new BinaryWriter(stream);
+        stream.WriteByte(0xAA);                       // bytes before the row are not the row's
+        writer.Write7BitEncodedInt32(-3);
+        writer.Write(true);
+        writer.WriteLengthPrefixedString("Dead");
+        writer.Write(false);
+        writer.Write(true);
+        writer.WriteLengthPrefixedString("");
+        writer.Write(false);
+        byte[] bytes = stream.ToArray();
+
+        var result = new DRInteractiveResult();
+        Assert.True(result.ParseDataRow(bytes, 1, bytes.Length - 1, null));
+        Assert.Equal((-3, true, "Dead", false, true, "", false),
+            (result.Id, result.Disappear, result.Animation, result.Victory, result.Fail, result.NewElement, result.InteractiveAgain));
+
+        var e = Assert.Throws<FormatException>(() => new DRInteractiveResult().ParseDataRow(bytes, 1, bytes.Length - 3, null));
+        Assert.Equal("binary row is truncated.", e.Message);
+    }
+}

@@ -1,0 +1,106 @@
+using Pinworks.Engine;
+using Pinworks.Framework;
+
+namespace GameMain.Tests;
+
+public class StartupFlowTests
+{
+    [Fact]
+    public void Launch_preloads_the_thirteen_tables_then_opens_the_main_menu()
+    {
+        using var game = new GameHost();
+        Assert.True(game.StepUntilProcedure<ProcedurePreload>());
+        game.StepToMenu();
+
+        var loaded = game.Lines(LogLevel.Info).Where(l => l.StartsWith("Load data table '")).ToList();
+        Assert.Equal(ProcedurePreload.DataTableNames.Select(n => $"Load data table 'Assets/GameMain/DataTables/{n}.txt' OK."), loaded);
+        Assert.Empty(game.Lines(LogLevel.Error));
+        Assert.Contains("Init resources complete.", game.Lines(LogLevel.Info));
+        Assert.NotNull(GameEntry.GameDataTable.DRConstant);
+
+        Assert.True(MainFormAsked());
+    }
+
+    /// <summary>The main form was asked for: it is open, or its template is still loading.</summary>
+    private static bool MainFormAsked()
+    {
+        string asset = AssetUtility.GetUIFormAsset(GameEntry.DataTable.GetDataTable<DRUIForm>()!.GetDataRow((int)UIFormId.Main)!.AssetName);
+        return GameEntry.UI.IsLoadingUIForm(asset) || GameEntry.UI.HasUIForm(asset);
+    }
+
+    [Fact]
+    public void A_table_that_fails_keeps_the_game_in_preload_with_one_error()
+    {
+        using var game = new GameHost(assets =>
+            File.AppendAllText(Path.Combine(assets, "DataTables/Skin.txt"), "\t7\tBroken\tseven\t7\tBroken\t0\n"));
+
+        game.Host.StepSeconds(3f);
+
+        Assert.IsType<ProcedurePreload>(game.CurrentProcedure);
+        var error = Assert.Single(game.Lines(LogLevel.Error));
+        Assert.StartsWith("Can not load data table 'Assets/GameMain/DataTables/Skin.txt' from 'Assets/GameMain/DataTables/Skin.txt' with error message '", error);
+        Assert.Contains("Skin.txt:", error);
+        Assert.Equal(12, game.Lines(LogLevel.Info).Count(l => l.StartsWith("Load data table '")));
+    }
+
+    [Fact]
+    public void A_level_request_loads_the_level_scene_and_returns_to_a_fresh_menu()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+
+        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(3));
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f));
+        Assert.Equal(3, GameEntry.GameSetting.Data.CurrentLevel);
+        string level = "Assets/GameMain/Scenes/Levels/Level03.scene";
+        Assert.False(GameEntry.Scene.SceneIsLoading(level));   // the load waits a frame first
+
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(1f));
+        Assert.True(GameEntry.Scene.SceneIsLoaded(level));
+        Assert.False(MainFormAsked());
+
+        GameEntry.Event.Fire(null, GameStageEventArgs.Create(GameStage.Menu));
+        Assert.True(game.StepUntilProcedure<ProcedureMenu>(1f));
+        Assert.True(MainFormAsked());
+        game.Host.Step(3);
+        Assert.False(GameEntry.Scene.SceneIsLoaded(level));
+
+        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(4));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(2f));
+        Assert.True(GameEntry.Scene.SceneIsLoaded("Assets/GameMain/Scenes/Levels/Level04.scene"));
+    }
+
+    [Fact]
+    public void Restarting_unloads_the_level_and_loads_it_again()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(2));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(2f));
+        string level = "Assets/GameMain/Scenes/Levels/Level02.scene";
+        var firstCopy = Host(game).Scenes.GetSceneByPath(level);
+
+        GameEntry.Event.Fire(null, GameStageEventArgs.Create(GameStage.ReStart));
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(2f));
+
+        var secondCopy = Host(game).Scenes.GetSceneByPath(level);
+        Assert.NotNull(secondCopy);
+        Assert.NotSame(firstCopy, secondCopy);
+        Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelIsRestart));
+        Assert.Equal(1, Host(game).Scenes.All.Count(s => s.path == level));
+    }
+
+    [Fact]
+    public void A_level_missing_from_the_table_goes_back_to_the_menu()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(99));
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f));
+        Assert.True(game.StepUntilProcedure<ProcedureMenu>(1f));
+        Assert.Contains(game.Lines(LogLevel.Error), l => l.StartsWith("Level 99 is not in"));
+    }
+
+    private static Runtime Host(GameHost game) => game.Host.Runtime;
+}

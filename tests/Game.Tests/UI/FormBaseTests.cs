@@ -23,3 +23,69 @@ public class FormBaseTests
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 }
+
+public class FormFadeAndMenuTests
+{
+    [Fact]
+    public void Closing_during_the_fade_in_fades_out_from_the_alpha_reached_and_only_then_closes()
+    {
+        using var game = new GameHost();
+        var form = Screens.Open(game, UIFormId.Chapter);
+        game.Host.StepSeconds(0.1f);
+        float reached = form.CanvasGroup.alpha;
+        Assert.InRange(reached, 0.2f, 0.6f);
+
+        form.Close();
+        game.Host.Step(1);
+        Assert.True(form.CanvasGroup.alpha < reached);       // falling, not rising to 1
+        Assert.True(UIExtension.HasUIForm(GameEntry.UI, UIFormId.Chapter));
+        game.Host.StepSeconds(UGuiForm.FadeTime);
+        Assert.False(UIExtension.HasUIForm(GameEntry.UI, UIFormId.Chapter));
+        Assert.Equal(0f, form.CanvasGroup.alpha);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 6)]
+    [InlineData(12, 12)]   // every level finished: the last level again
+    public void Play_requests_the_first_unfinished_level(int finished, int expected)
+    {
+        using var game = new GameHost();
+        var menu = Screens.Open<MainForm>(game, UIFormId.Main);
+        GameEntry.GameSetting.Data.FinishedLevel = finished;
+        menu.OnClickPlayButton();
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
+        Assert.Equal(expected, GameEntry.GameSetting.Data.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1f)]   // exactly 16:9 matches the height
+    [InlineData(1080, 2340, 0f)]   // taller matches the width
+    public void The_canvas_adapter_matches_width_only_on_screens_taller_than_16_by_9(int width, int height, float match)
+    {
+        using var game = new GameHost(boot: false);
+        game.Host.Runtime.Screen.Resize(width, height);
+        var go = new GameObject("Canvas");
+        var scaler = go.AddComponent<CanvasScaler>();
+        var template = new GameObject("Template");
+        template.SetActive(false);
+        var adapter = template.AddComponent<UICanvasAdapter>();
+        typeof(UICanvasAdapter).GetField("m_CanvasScaler", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(adapter, scaler);
+        template.SetActive(true);
+        Assert.Equal(match, scaler.matchWidthOrHeight);
+    }
+
+    [Fact]
+    public void A_coin_change_during_a_roll_ends_at_the_newest_balance()
+    {
+        using var game = new GameHost();
+        var menu = Screens.Open<MainForm>(game, UIFormId.Main);
+        var view = menu.GetComponentsInChildren<CoinView>().Single();
+        GameEntry.GameSetting.Data.AddCoin(100);
+        game.Host.StepSeconds(0.5f);
+        Assert.InRange(view.ShowCoin, 1, 99);
+        GameEntry.GameSetting.Data.AddCoin(50);
+        game.Host.StepSeconds(CoinView.RollTime + 0.1f);
+        Assert.Equal(150, view.ShowCoin);
+    }
+}

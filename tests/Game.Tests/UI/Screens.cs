@@ -8,7 +8,7 @@ internal static class Screens
 {
     public static UGuiForm Open(GameHost game, UIFormId id)
     {
-        game.StepToMenu();
+        if (GameEntry.Procedure?.CurrentProcedure is not ProcedureGame) game.StepToMenu();
         if (!UIExtension.HasUIForm(GameEntry.UI, id)) UIExtension.OpenUIForm(GameEntry.UI, id);
         if (!game.Host.StepUntil(() => UIExtension.GetUIForm(GameEntry.UI, id) != null, 2f))
             throw new Xunit.Sdk.XunitException($"{id} did not open:\n" + string.Join("\n", game.Log.Entries.Select(e => $"{e.Level}: {e.Message}")));
@@ -17,10 +17,10 @@ internal static class Screens
 
     public static T Open<T>(GameHost game, UIFormId id) where T : UGuiForm => (T)Open(game, id);
 
-    /// <summary>The active object named <paramref name="name"/> under <paramref name="root"/>.</summary>
+    /// <summary>The object named <paramref name="name"/> under <paramref name="root"/>.</summary>
     public static GameObject Find(Component root, string name) =>
-        root.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.gameObject.name == name)?.gameObject
-        ?? throw new Xunit.Sdk.XunitException($"'{root.name}' has no active object named '{name}'");
+        root.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.gameObject.name == name)?.gameObject
+        ?? throw new Xunit.Sdk.XunitException($"'{root.name}' has no object named '{name}'");
 
     /// <summary>Clicks the button of <paramref name="name"/> as a tap would, when it can be clicked.</summary>
     public static void Click(Component root, string name)

@@ -1,0 +1,117 @@
+using Pinworks.Engine;
+
+namespace GameMain.Tests;
+
+public class ResultScreenTests
+{
+    /// <summary>Boots, enters <paramref name="level"/> with the given progress, and opens a result screen over it.</summary>
+    private static T OpenOverLevel<T>(GameHost game, UIFormId id, int level, int finished, int skinProcess = 0) where T : UGuiForm
+    {
+        game.StepToMenu();
+        var data = GameEntry.GameSetting.Data;
+        data.FinishedLevel = finished;
+        data.SkinProcess = skinProcess;
+        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(level));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
+        return Screens.Open<T>(game, id);
+    }
+
+    private static string[] Events(GameHost game, string name) => game.AnalyticsLines().Where(l => l.Contains(name)).ToArray();
+
+    [Fact]
+    public void Skin_offer_unlocks_the_next_skin_at_the_reward_step_and_the_ad_makes_it_owned()
+    {
+        using var game = new GameHost();
+        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 80);   // level 1 awards 50
+        Assert.True(Screens.Find(form, "SkinADButton").activeSelf);
+        Assert.False(Screens.Find(form, "CoinADButton").activeSelf);
+
+        game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
+        var data = GameEntry.GameSetting.Data;
+        Assert.Equal(2, form.SkinId);
+        Assert.Equal(30, data.SkinProcess);
+        Assert.Equal([1, 2], data.UnlockSkins);
+        Assert.Equal(1, data.FinishedLevel);
+        Assert.Equal(20, data.Coin);
+        Assert.Single(Events(game, "gt_level_end"));
+
+        form.OnClickSkinADButton();
+        Assert.Equal([1, 2], data.OwnSkins);
+        Assert.False(Screens.Find(form, "ADBtns").activeSelf);
+        Assert.True(Screens.Find(form, "SkinADButton").activeSelf);
+    }
+
+    [Fact]
+    public void Coin_offer_pays_four_times_the_award_in_all()
+    {
+        using var game = new GameHost();
+        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 20);
+        Assert.True(Screens.Find(form, "CoinADButton").activeSelf);
+        form.OnClickCoinADButton();
+        game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
+        Assert.Equal(4 * 20, GameEntry.GameSetting.Data.Coin);
+        Assert.Equal(70, GameEntry.GameSetting.Data.SkinProcess);
+    }
+
+    [Fact]
+    public void A_replayed_level_pays_its_coins_but_records_no_progress_and_no_level_end()
+    {
+        using var game = new GameHost();
+        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 2, finished: 5, skinProcess: 90);
+        Assert.True(Screens.Find(form, "CoinADButton").activeSelf);
+        game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
+        var data = GameEntry.GameSetting.Data;
+        Assert.Equal((5, 90, 20), (data.FinishedLevel, data.SkinProcess, data.Coin));
+        Assert.Empty(Events(game, "gt_level_end"));
+    }
+
+    [Fact]
+    public void Closing_before_the_reward_step_pays_nothing()
+    {
+        using var game = new GameHost();
+        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0);
+        game.Host.StepSeconds(1f);
+        form.Close(true);
+        game.Host.StepSeconds(SuccessForm.RewardDelay);
+        Assert.Equal((0, 0), (GameEntry.GameSetting.Data.Coin, GameEntry.GameSetting.Data.FinishedLevel));
+    }
+
+    [Theory]
+    [InlineData(11, GameStage.NextLevel)]
+    [InlineData(12, GameStage.Menu)]
+    public void Next_goes_on_or_back_to_the_menu_after_the_last_level(int level, GameStage expected)
+    {
+        using var game = new GameHost();
+        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level, finished: level - 1);
+        GameStage? sent = null;
+        GameEntry.Event.Subscribe(GameStageEventArgs.EventId, (_, e) => sent = ((GameStageEventArgs)e).GameStage);
+        game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
+        form.OnClickNextButton();
+        game.Host.Step(1);
+        Assert.Equal(expected, sent);
+    }
+
+    [Fact]
+    public void The_fail_screen_restarts_the_level_ten_seconds_after_opening_without_a_touch()
+    {
+        using var game = new GameHost();
+        var form = OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 2);
+        Assert.Equal(0f, Screens.Find(form, "RefuseButton").transform.localScale.X);
+        Assert.Single(Events(game, "gt_level_end"));
+        Assert.Contains("\"fail\"", Events(game, "gt_level_end")[0]);
+
+        game.Host.StepSeconds(FailForm.MTipTime - 0.5f);
+        Assert.IsType<ProcedureGame>(game.CurrentProcedure);
+        Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelIsRestart) == false);
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f + UGuiForm.FadeTime));
+        Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelIsRestart));
+    }
+
+    [Fact]
+    public void Losing_a_finished_level_sends_no_level_end()
+    {
+        using var game = new GameHost();
+        OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
+        Assert.Empty(Events(game, "gt_level_end"));
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinworks.Desktop.Bridge;
 using Pinworks.Desktop.Cli;
 using Pinworks.Engine;
 using Pinworks.Framework;
@@ -12,7 +13,7 @@ namespace Pinworks.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LauncherScene = "Assets/GameMain/Scenes/Launcher.scene";
+    public const string LauncherScene = GameMain.GameAssembly.LauncherSceneAsset;
 
     private readonly HeadlessHost? m_Headless;
 
@@ -69,6 +70,7 @@ public sealed class GameSession : IDisposable
         {
             session.Boot();
             GameSettings.ApplyLanguage(session.Runtime, options.Language);
+            if (session.BootScene != null) GameBridge.Install(session.Runtime, options.Level);
             return session;
         }
         catch (Exception e) when (e is SceneLoadException or AssetLoadException or IOException or UnauthorizedAccessException)

@@ -1,18 +1,14 @@
-using System.Reflection;
+using GameMain;
 using Pinworks.Engine;
-using Pinworks.Framework;
 
 namespace Pinworks.Desktop;
 
-/// <summary>Makes the game's and the host's component types known to scene files before any scene loads.</summary>
+/// <summary>Makes the game's, the framework's and the host's component types known to scene files before any scene loads.</summary>
 public static class HostAssemblies
 {
     public static void Register()
     {
-        FrameworkAssembly.Register(); // the start-up scene's services
+        GameAssembly.Register(); // the game, the framework's services, behaviour trees and timelines
         ComponentTypes.Register(typeof(HostAssemblies).Assembly); // the demo scene's components
-        // The game is a referenced project: its assembly sits beside this one.
-        try { ComponentTypes.Register(Assembly.Load("GameMain")); }
-        catch (FileNotFoundException) { }
     }
 }

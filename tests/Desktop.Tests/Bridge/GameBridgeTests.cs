@@ -1,0 +1,36 @@
+using GameMain;
+using Pinworks.Desktop.Bridge;
+using Pinworks.Desktop.Cli;
+using Pinworks.Desktop.Headless;
+using Pinworks.Desktop.Tests.Headless;
+using Pinworks.Framework;
+
+namespace Pinworks.Desktop.Tests.Bridge;
+
+/// <summary>The bridge on the game's own start-up scene and level scenes.</summary>
+public class GameBridgeTests : IDisposable
+{
+    private readonly TempAssets m_Data = new();
+
+    public void Dispose() => m_Data.Dispose();
+
+    [Fact]
+    public void LevelFromTheCommandLineIsPlayedAndTheGamesMomentsDecideTheRun()
+    {
+        var options = new HostOptions { Headless = true, Level = 2, DataDirectory = m_Data.DataFolder, ReportJson = true };
+        using var session = GameSession.Create(options, useWallClock: false, headless: true)!;
+        var runtime = session.Runtime;
+        Assert.True(session.Headless!.StepUntil(() => runtime.Scenes.All.Any(s => s.isLoaded && s.name == "Level02"), 10f), "level 2 never loaded");
+        Assert.Equal(2, GameEntry.GameSetting.Data.CurrentLevel);
+
+        // What the level play fires when the level is lost, then (too late to count) won.
+        GameEntry.Event.Fire(null, GamingStageEventArgs.Create(GamingStage.Undefined));
+        GameEntry.Event.Fire(null, GamingStageEventArgs.Create(GamingStage.FailMoment));
+        GameEntry.Event.Fire(null, GamingStageEventArgs.Create(GamingStage.SuccessMoment));
+        float firedAt = runtime.Time.time;
+        session.Headless.Step(2);
+        var outcome = RunOutcome.For(runtime);
+        Assert.Equal(RunOutcome.Fail, outcome.Outcome);
+        Assert.InRange(outcome.Time!.Value, firedAt, firedAt + 0.05f);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pinworks.Engine;
+using Pinworks.Framework;
+
+namespace GameMain.Tests;
+
+public class EntityAndFormShortcutTests
+{
+    [Fact]
+    public void Effects_get_serial_ids_minus_one_minus_two_and_stand_where_they_were_asked()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        var entity = GameEntry.Entity;
+
+        Assert.Equal(-1, entity.ShowEntity<EffectEntity>(EntityId.Smoke, EffectEntityData.Create(new Vector3(1, 2, 0))));
+        Assert.Equal(-2, entity.ShowEntity<EffectEntity>(EntityId.Smoke, EffectEntityData.Create(new Vector3(3, 4, 0))));
+        Assert.Null(entity.ShowEntity<EffectEntity>(99));
+        Assert.Contains("DREntity has no 99!", game.Lines(LogLevel.Warning));
+
+        game.Host.Step(2);
+        Assert.Equal(new Vector3(3, 4, 0), entity.GetEntity(-2)!.transform.position);
+
+        entity.HideAllLoadedEntities();
+        Assert.Equal(2, ReferencePool.UnusedCount(typeof(EffectEntityData)));
+    }
+
+    [Fact]
+    public void An_effect_shown_without_its_data_hides_itself()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        int? serialId = GameEntry.Entity.ShowEntity<EffectEntity>(EntityId.Smoke);
+        game.Host.Step(2);
+        Assert.False(GameEntry.Entity.HasEntity(serialId!.Value));
+        Assert.Equal(0, ReferencePool.UnusedCount(typeof(EffectEntityData)));
+    }
+
+    [Fact]
+    public void A_single_instance_form_opens_once_also_while_it_is_still_loading()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        game.Host.Step(2);
+        Assert.True(GameEntry.UI.HasUIForm(UIFormId.Main));
+        Assert.Null(GameEntry.UI.OpenUIForm(UIFormId.Main));
+
+        Assert.NotNull(GameEntry.UI.OpenUIForm(UIFormId.Story));
+        Assert.Null(GameEntry.UI.OpenUIForm(UIFormId.Story));
+        Assert.Null(GameEntry.UI.OpenUIForm(42));
+        Assert.Contains("Can not load UI form '42' from data table.", game.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_form_is_found_in_its_own_group_or_anywhere_but_not_in_another_group()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        game.Host.Step(2);
+        Assert.NotNull(GameEntry.UI.GetUIForm(UIFormId.Main));
+        Assert.NotNull(GameEntry.UI.GetUIForm(UIFormId.Main, "Default"));
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.Main, "Popup"));
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.Main, "NoSuchGroup"));
+    }
+}

@@ -1,0 +1,50 @@
+using Pinworks.Engine;
+using Pinworks.Framework;
+
+namespace GameMain.Tests;
+
+public class PlatformTests
+{
+    [Fact]
+    public void A_rewarded_ad_grants_its_reward_before_the_request_returns()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        int rewards = 0;
+
+        GameEntry.Platform.ShowRewardAd(() => rewards++, "CoinAd");
+        Assert.Equal(1, rewards);
+        GameEntry.Platform.ShowRewardAd(null, "Tip");
+        Assert.Equal(1, rewards);
+
+        Assert.Equal(["RewardAdSuccessCallBack:CoinAd", "RewardAdSuccessCallBack:Tip"],
+            game.Lines(LogLevel.Info).Where(l => l.StartsWith("RewardAdSuccessCallBack:")));
+        Assert.True(GameEntry.Platform.CanShowRewardAd());
+    }
+
+    [Fact]
+    public void Without_an_object_named_Platform_a_rewarded_ad_fails_and_grants_nothing()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameObject.Find(PlatformEditor.PlatformObjectName)!.name = "Elsewhere";
+        bool granted = false;
+        Assert.Throws<GameFrameworkException>(() => GameEntry.Platform.ShowRewardAd(() => granted = true, "Tip"));
+        Assert.False(granted);
+    }
+
+    [Fact]
+    public void Event_pairs_must_be_whole_and_their_keys_distinct()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        var platform = GameEntry.Platform;
+
+        platform.TrackEvent("gt_skin", new object[] { "skin_id", 3, "get_way", "coin", "skin_num", 2 });
+        Assert.Contains("EventName:gt_skinKey:skin_idValue:3Key:get_wayValue:coinKey:skin_numValue:2", game.Lines(LogLevel.Info));
+
+        Assert.Throws<GameFrameworkException>(() => platform.TrackEvent("gt_skin", new object[] { "skin_id", 3, "get_way" }));
+        Assert.Throws<ArgumentException>(() => platform.TrackEvent("gt_skin", "skin_id", 3, "skin_id", 4));
+        Assert.Single(game.AnalyticsLines());
+    }
+}

@@ -1,0 +1,83 @@
+using Pinworks.Engine;
+using Pinworks.Framework;
+
+namespace GameMain.Tests;
+
+public class SavedProgressTests
+{
+    [Fact]
+    public void A_first_run_starts_from_the_default_record()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        var data = GameEntry.GameSetting.Data;
+        Assert.Equal((0, 0, 0, 1, 0), (data.FinishedLevel, data.CurrentLevel, data.SkinProcess, data.CurrentSkin, data.Coin));
+        Assert.Equal([1], data.UnlockSkins);
+        Assert.Equal([1], data.OwnSkins);
+    }
+
+    [Fact]
+    public void Coins_change_only_by_valid_amounts_and_each_change_is_announced()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        int announced = 0;
+        GameEntry.Event.Subscribe(CoinChangeEventArgs.EventId, (_, e) => announced += e is CoinChangeEventArgs ? 1 : 0);
+        var data = GameEntry.GameSetting.Data;
+
+        data.AddCoin(0);
+        data.AddCoin(-5);
+        Assert.False(data.ExpenseCoin(0));
+        game.Host.Step();
+        Assert.Equal((0, 0), (data.Coin, announced));
+
+        data.AddCoin(30);
+        Assert.False(data.ExpenseCoin(31));
+        Assert.Equal(30, data.Coin);
+        Assert.True(data.ExpenseCoin(30));
+        Assert.Equal(0, data.Coin);
+        Assert.Equal(0, announced);   // queued: delivered in the event service's next update
+        game.Host.Step();
+        Assert.Equal(2, announced);
+    }
+
+    [Fact]
+    public void A_saved_record_loads_back_field_by_field()
+    {
+        using var first = new GameHost();
+        first.StepToMenu();
+        var data = GameEntry.GameSetting.Data;
+        data.FinishedLevel = 6;
+        data.CurrentLevel = 7;
+        data.SkinProcess = 40;
+        data.UnlockSkins = [1, 3, 2];
+        data.OwnSkins = [2, 1];
+        data.CurrentSkin = 2;
+        data.AddCoin(125);
+        first.Host.Runtime.SendApplicationQuit();
+
+        using var second = new GameHost(dataDirectory: first.DataDirectoryPath);
+        second.StepToMenu();
+        var loaded = GameEntry.GameSetting.Data;
+        Assert.NotSame(data, loaded);
+        Assert.Equal((6, 7, 40, 2, 125), (loaded.FinishedLevel, loaded.CurrentLevel, loaded.SkinProcess, loaded.CurrentSkin, loaded.Coin));
+        Assert.Equal([1, 3, 2], loaded.UnlockSkins);
+        Assert.Equal([2, 1], loaded.OwnSkins);
+    }
+
+    [Fact]
+    public void A_damaged_record_is_kept_aside_and_the_game_starts_from_defaults()
+    {
+        using var first = new GameHost();
+        first.StepToMenu();
+        GameEntry.Setting.SetString(Constant.Setting.GameData, "{\"FinishedLevel\": \"six\"");
+        GameEntry.Setting.Save();
+
+        using var second = new GameHost(dataDirectory: first.DataDirectoryPath);
+        second.StepToMenu();
+        Assert.Equal(0, GameEntry.GameSetting.Data.FinishedLevel);
+        string aside = Assert.Single(GameEntry.Setting.GetAllSettingNames(), n => n.StartsWith(Constant.Setting.GameData + ".bad-"));
+        Assert.Equal("{\"FinishedLevel\": \"six\"", GameEntry.Setting.GetString(aside));
+        Assert.Contains(second.Lines(LogLevel.Warning), l => l.Contains("saved progress") && l.Contains(aside));
+    }
+}

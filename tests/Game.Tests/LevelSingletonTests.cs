@@ -1,0 +1,31 @@
+using Pinworks.Engine;
+
+namespace GameMain.Tests;
+
+public class LevelSingletonTests
+{
+    private sealed class LevelCamera : LevelSingleton<LevelCamera> { }
+
+    [Fact]
+    public void The_instance_is_the_last_one_woken_and_reads_as_none_once_its_level_is_gone()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(LevelCamera.Instance);
+        var first = new GameObject("first").AddComponent<LevelCamera>();
+        var second = new GameObject("second").AddComponent<LevelCamera>();
+        Assert.Same(second, LevelCamera.Instance);
+
+        EngineObject.DestroyImmediate(second.gameObject);
+        Assert.False(LevelCamera.Instance);
+        Assert.True(first);
+    }
+
+    [Fact]
+    public void Each_host_has_its_own_instance()
+    {
+        using (var host = new HeadlessHost())
+            new GameObject("camera").AddComponent<LevelCamera>();
+        using var next = new HeadlessHost();
+        Assert.Null(LevelCamera.Instance);
+    }
+}

@@ -22,7 +22,8 @@ public static class GameSettings
 
     /// <summary>
     /// A --lang choice is saved like a player's choice; without one, a game that has no language
-    /// yet gets the system's. Does nothing when the booted scene has no settings service.
+    /// yet gets the system's. The game's texts follow the localization service, which is set to
+    /// the language in force. Does nothing when the booted scene has no settings service.
     /// </summary>
     public static void ApplyLanguage(Runtime runtime, string? chosen)
     {
@@ -35,5 +36,11 @@ public static class GameSettings
             settings.Save();
         }
         else if (!settings.HasSetting(LanguageKey)) settings.SetString(LanguageKey, SystemLanguage());
+        if (FrameworkComponents.Get<LocalizationComponent>() is { } localization)
+            localization.Language = LanguageName(settings.GetString(LanguageKey));
     }
+
+    /// <summary>The localization service's name of a language code ("zh" is Simplified Chinese; anything else English).</summary>
+    public static string LanguageName(string? code) =>
+        code != null && code.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? "ChineseSimplified" : "English";
 }

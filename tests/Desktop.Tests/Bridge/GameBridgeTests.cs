@@ -3,6 +3,7 @@ using Pinworks.Desktop.Bridge;
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Headless;
 using Pinworks.Desktop.Tests.Headless;
+using Pinworks.Engine;
 using Pinworks.Framework;
 
 namespace Pinworks.Desktop.Tests.Bridge;
@@ -32,5 +33,18 @@ public class GameBridgeTests : IDisposable
         var outcome = RunOutcome.For(runtime);
         Assert.Equal(RunOutcome.Fail, outcome.Outcome);
         Assert.InRange(outcome.Time!.Value, firedAt, firedAt + 0.05f);
+    }
+
+    [Theory]
+    [InlineData("zh", "第3关")]
+    [InlineData("en", "Level 3")]
+    public void TheLevelScreenSpeaksTheLanguageFromTheCommandLine(string language, string label)
+    {
+        var options = new HostOptions { Headless = true, Level = 3, Language = language, DataDirectory = m_Data.DataFolder, ReportJson = true };
+        using var session = GameSession.Create(options, useWallClock: false, headless: true)!;
+        Text? LevelText() => EngineObject.FindObjectsOfType<GameForm>().FirstOrDefault()?.GetComponentsInChildren<Text>().FirstOrDefault(t => t.text.Contains('3'));
+        Assert.True(session.Headless!.StepUntil(() => LevelText() != null, 10f), "the level screen never opened");
+        Assert.Equal(label, LevelText()!.text);
+        Assert.Equal(language, GameEntry.Setting.GetString(GameSettings.LanguageKey));
     }
 }

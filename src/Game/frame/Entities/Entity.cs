@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinworks.Engine;
 using Pinworks.Framework;
 
 namespace GameMain;
@@ -9,6 +10,15 @@ public abstract class Entity : EntityLogic
     [NonSerialized] protected EntityData? m_EntityData;
 
     public int Id => Entity.Id;
+
+    /// <summary>The animation component of the entity's object, looked up once when the object is first made.</summary>
+    public Animation? CachedAnimation { get; private set; }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        CachedAnimation = GetComponent<Animation>();
+    }
 
     protected override void OnShow(object? userData)
     {

@@ -1,0 +1,18 @@
+using Pinworks.Engine;
+
+namespace GameMain.Tests;
+
+public class ConstantTests
+{
+    [Fact]
+    public void Layer_masks_follow_the_project_layer_names()
+    {
+        using var host = new HeadlessHost();
+        int Layer(string name) => 1 << LayerMask.NameToLayer(name);
+        Assert.Equal(Layer("Wall") | Layer("Bolt") | Layer("Hard") | Layer("Stone"), Constant.Game.MonsterCheckAttackLayer);
+        int ignored = Layer("Trigger") | Layer("OnlyPhysics") | Layer("Coin");
+        Assert.Equal(~ignored, Constant.Game.WeaponCheckAttackLayer);
+        Assert.Equal(Constant.Game.WeaponCheckAttackLayer, Constant.Game.LaserCheckLayer);
+        Assert.Equal(1.7777778f, Constant.Game.StandardScreenRatio);
+    }
+}

@@ -66,6 +66,26 @@ public class SavedProgressTests
     }
 
     [Fact]
+    public void The_record_is_handed_to_the_store_every_five_minutes_and_when_the_game_pauses()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.GameSetting.Data.AddCoin(40);
+        int Stored() => GameEntry.Setting.GetObject<GameSettingData>(Constant.Setting.GameData)?.Coin ?? -1;
+
+        game.Host.StepSeconds(290f);
+        Assert.Equal(-1, Stored());
+        game.Host.StepSeconds(15f);
+        Assert.Equal(40, Stored());
+
+        GameEntry.GameSetting.Data.AddCoin(2);
+        game.Host.Runtime.SendApplicationPause(false);
+        Assert.Equal(40, Stored());
+        game.Host.Runtime.SendApplicationPause(true);
+        Assert.Equal(42, Stored());
+    }
+
+    [Fact]
     public void A_damaged_record_is_kept_aside_and_the_game_starts_from_defaults()
     {
         using var first = new GameHost();

@@ -38,6 +38,8 @@ public static class HeadlessRunner
 
         var report = new RunReport { Scene = session.BootScene?.path };
         int code = Play(session, commands, options.Until, report);
+        // The run ends as a player's session does: the game is told it quits, so it saves.
+        session.Runtime.SendApplicationQuit();
         report.ReadAnalytics(analyticsFile, analyticsStart);
         report.ReadSavedProgress(Path.Combine(dataFolder, SettingComponent.FileName));
         foreach (var entry in session.Runtime.Log.Entries)

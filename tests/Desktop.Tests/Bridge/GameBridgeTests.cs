@@ -47,4 +47,22 @@ public class GameBridgeTests : IDisposable
         Assert.Equal(label, LevelText()!.text);
         Assert.Equal(language, GameEntry.Setting.GetString(GameSettings.LanguageKey));
     }
+
+    [Fact]
+    public void AWonLevelIsInTheSavedProgressWhenTheRunEnds()
+    {
+        var options = new HostOptions
+        {
+            Headless = true, Level = 1, DataDirectory = m_Data.DataFolder, ReportJson = true,
+            PlayScript = "at 2 tap ForceSuccess", Until = 8f,
+        };
+        var output = new StringWriter();
+        Assert.Equal(0, HeadlessRunner.Run(options, output));
+        var report = System.Text.Json.Nodes.JsonNode.Parse(output.ToString())!;
+        string? record = (string?)report["savedProgress"]!["Setting.GameData"];
+        Assert.NotNull(record);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<GameSettingData>(record!)!;
+        Assert.Equal(1, saved.FinishedLevel);
+        Assert.True(saved.Coin > 0, "the level's coins were not paid");
+    }
 }

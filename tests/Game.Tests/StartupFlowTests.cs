@@ -54,6 +54,8 @@ public class StartupFlowTests
         Assert.Equal(3, GameEntry.GameSetting.Data.CurrentLevel);
         string level = "Assets/GameMain/Scenes/Levels/Level03.scene";
         Assert.False(GameEntry.Scene.SceneIsLoading(level));   // the load waits a frame first
+        game.Host.Step();
+        Assert.True(GameEntry.Scene.SceneIsLoading(level));         // and no more than one
 
         Assert.True(game.StepUntilProcedure<ProcedureGame>(1f));
         Assert.True(GameEntry.Scene.SceneIsLoaded(level));

@@ -70,6 +70,7 @@ public class SavedProgressTests
     {
         using var game = new GameHost();
         game.StepToMenu();
+        GameEntry.GameSetting.CancelInvoke(nameof(GameSettingComponent.SaveIfChanged));   // the periodic save alone
         GameEntry.GameSetting.Data.AddCoin(40);
         int Stored() => GameEntry.Setting.GetObject<GameSettingData>(Constant.Setting.GameData)?.Coin ?? -1;
 
@@ -83,6 +84,31 @@ public class SavedProgressTests
         Assert.Equal(40, Stored());
         game.Host.Runtime.SendApplicationPause(true);
         Assert.Equal(42, Stored());
+    }
+
+    [Fact]
+    public void A_changed_record_reaches_the_disk_within_seconds_without_a_pause_or_quit()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        string file = Path.Combine(game.DataDirectoryPath, SettingComponent.FileName);
+        game.Host.StepSeconds(5f);
+        long writesBefore = File.Exists(file) ? File.GetLastWriteTimeUtc(file).Ticks : 0;
+
+        GameEntry.GameSetting.Data.FinishedLevel = 3;
+        GameEntry.GameSetting.Data.AddCoin(25);
+        game.Host.StepSeconds(GameEntry.GameSetting.ChangeCheckTime + 2f);
+
+        // Read the file as a fresh start of the game would, as if the process had been killed now.
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        var saved = System.Text.Json.JsonSerializer.Deserialize<GameSettingData>((string)json[Constant.Setting.GameData]!)!;
+        Assert.Equal((3, 25), (saved.FinishedLevel, saved.Coin));
+
+        // An unchanged record is not written again.
+        long stamp = File.GetLastWriteTimeUtc(file).Ticks;
+        game.Host.StepSeconds(10f);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(file).Ticks);
+        Assert.NotEqual(writesBefore, stamp);
     }
 
     [Fact]

@@ -6,12 +6,19 @@ namespace GameMain;
 /// <summary>
 /// Owns the live progress record: loads it from the settings store when the game starts and
 /// writes it back every <see cref="SaveTime"/> seconds, when the game goes to the background and
-/// when it quits.
+/// when it quits. Between those it also looks every <see cref="ChangeCheckTime"/> seconds whether
+/// the record changed (a level won, a skin bought) and hands it to the settings store then, so a
+/// crash or a killed process loses seconds of play, not minutes.
 /// </summary>
 public sealed class GameSettingComponent : FrameworkComponent
 {
     /// <summary>Seconds between automatic saves.</summary>
     public float SaveTime = 300f;
+
+    /// <summary>Seconds between checks for a changed record.</summary>
+    public float ChangeCheckTime = 2f;
+
+    [NonSerialized] private string? m_LastStored;
 
     [NonSerialized] private GameSettingData m_Data = new();
 
@@ -22,7 +29,9 @@ public sealed class GameSettingComponent : FrameworkComponent
     {
         base.Start();
         Load();
+        m_LastStored = Serialize(m_Data);
         InvokeRepeating(nameof(Save), SaveTime, SaveTime);
+        if (ChangeCheckTime > 0f) InvokeRepeating(nameof(SaveIfChanged), ChangeCheckTime, ChangeCheckTime);
     }
 
     /// <summary>Replaces <see cref="Data"/> with the stored record, or a new one when nothing usable is stored.</summary>
@@ -38,7 +47,19 @@ public sealed class GameSettingComponent : FrameworkComponent
     }
 
     /// <summary>Hands the record to the settings store, replacing what was there.</summary>
-    public void Save() => GameEntry.Setting.SetObject(Constant.Setting.GameData, m_Data);
+    public void Save()
+    {
+        GameEntry.Setting.SetObject(Constant.Setting.GameData, m_Data);
+        m_LastStored = Serialize(m_Data);
+    }
+
+    /// <summary>Hands the record to the settings store only when it differs from what was stored last.</summary>
+    public void SaveIfChanged()
+    {
+        if (Serialize(m_Data) != m_LastStored) Save();
+    }
+
+    private static string Serialize(GameSettingData data) => System.Text.Json.JsonSerializer.Serialize(data);
 
     protected override void OnApplicationPause(bool paused)
     {

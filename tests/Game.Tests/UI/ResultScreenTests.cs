@@ -4,25 +4,13 @@ namespace GameMain.Tests;
 
 public class ResultScreenTests
 {
-    /// <summary>Boots, enters <paramref name="level"/> with the given progress, and opens a result screen over it.</summary>
-    private static T OpenOverLevel<T>(GameHost game, UIFormId id, int level, int finished, int skinProcess = 0) where T : UGuiForm
-    {
-        game.StepToMenu();
-        var data = GameEntry.GameSetting.Data;
-        data.FinishedLevel = finished;
-        data.SkinProcess = skinProcess;
-        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(level));
-        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
-        return Screens.Open<T>(game, id);
-    }
-
     private static string[] Events(GameHost game, string name) => game.AnalyticsLines().Where(l => l.Contains(name)).ToArray();
 
     [Fact]
     public void Skin_offer_unlocks_the_next_skin_at_the_reward_step_and_the_ad_makes_it_owned()
     {
         using var game = new GameHost();
-        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 80);   // level 1 awards 50
+        var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 80);   // level 1 awards 50
         Assert.True(Screens.Find(form, "SkinADButton").activeSelf);
         Assert.False(Screens.Find(form, "CoinADButton").activeSelf);
 
@@ -41,11 +29,32 @@ public class ResultScreenTests
         Assert.True(Screens.Find(form, "SkinADButton").activeSelf);
     }
 
+    [Theory]
+    [InlineData(3, 2, false, false, "normal")]
+    [InlineData(3, 2, false, true, "restart")]
+    [InlineData(3, 2, true, true, "tip")]      // a hint run reports the hint even after restarts
+    [InlineData(3, 5, false, false, null)]     // a replay
+    [InlineData(12, 12, false, false, null)]   // the last level again, with every level finished
+    public void Winning_reports_the_level_end_only_for_the_first_unfinished_level(int level, int finished, bool needTip, bool isRestart, string? startType)
+    {
+        using var game = new GameHost();
+        Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level, finished);
+        GameEntry.DataNode.SetData(Constant.Game.CurrentLevelNeedTip, needTip);
+        GameEntry.DataNode.SetData(Constant.Game.CurrentLevelIsRestart, isRestart);
+        game.Host.StepSeconds(SuccessForm.RewardDelay - 0.1f);
+        Assert.Empty(Screens.Tracked(game, "gt_level_end"));   // nothing before the reward step
+
+        game.Host.StepSeconds(0.2f);
+        string[] expected = startType == null ? [] : [$"EventName:gt_level_endKey:level_idValue:{level}Key:start_typeValue:{startType}Key:level_resultValue:success"];
+        Assert.Equal(expected, Screens.Tracked(game, "gt_level_end"));
+        Assert.Equal(startType == null ? finished : finished + 1, GameEntry.GameSetting.Data.FinishedLevel);
+    }
+
     [Fact]
     public void Coin_offer_pays_four_times_the_award_in_all()
     {
         using var game = new GameHost();
-        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 20);
+        var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 20);
         Assert.True(Screens.Find(form, "CoinADButton").activeSelf);
         form.OnClickCoinADButton();
         game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
@@ -57,7 +66,7 @@ public class ResultScreenTests
     public void A_replayed_level_pays_its_coins_but_records_no_progress_and_no_level_end()
     {
         using var game = new GameHost();
-        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 2, finished: 5, skinProcess: 90);
+        var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 2, finished: 5, skinProcess: 90);
         Assert.True(Screens.Find(form, "CoinADButton").activeSelf);
         game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
         var data = GameEntry.GameSetting.Data;
@@ -69,7 +78,7 @@ public class ResultScreenTests
     public void Closing_before_the_reward_step_pays_nothing()
     {
         using var game = new GameHost();
-        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0);
+        var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0);
         game.Host.StepSeconds(1f);
         form.Close(true);
         game.Host.StepSeconds(SuccessForm.RewardDelay);
@@ -82,7 +91,7 @@ public class ResultScreenTests
     public void Next_goes_on_or_back_to_the_menu_after_the_last_level(int level, GameStage expected)
     {
         using var game = new GameHost();
-        var form = OpenOverLevel<SuccessForm>(game, UIFormId.Success, level, finished: level - 1);
+        var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level, finished: level - 1);
         GameStage? sent = null;
         GameEntry.Event.Subscribe(GameStageEventArgs.EventId, (_, e) => sent = ((GameStageEventArgs)e).GameStage);
         game.Host.StepSeconds(SuccessForm.RewardDelay + 0.1f);
@@ -95,7 +104,7 @@ public class ResultScreenTests
     public void The_fail_screen_restarts_the_level_ten_seconds_after_opening_without_a_touch()
     {
         using var game = new GameHost();
-        var form = OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 2);
+        var form = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 2);
         Assert.Equal(0f, Screens.Find(form, "RefuseButton").transform.localScale.X);
         Assert.Single(Events(game, "gt_level_end"));
         Assert.Contains("\"fail\"", Events(game, "gt_level_end")[0]);
@@ -111,7 +120,7 @@ public class ResultScreenTests
     public void Losing_a_finished_level_sends_no_level_end()
     {
         using var game = new GameHost();
-        OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
+        Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
         Assert.Empty(Events(game, "gt_level_end"));
     }
 }

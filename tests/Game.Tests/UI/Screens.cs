@@ -17,10 +17,33 @@ internal static class Screens
 
     public static T Open<T>(GameHost game, UIFormId id) where T : UGuiForm => (T)Open(game, id);
 
+    /// <summary>Boots, enters <paramref name="level"/> with the given progress, and opens a result screen over it.</summary>
+    public static T OpenOverLevel<T>(GameHost game, UIFormId id, int level, int finished, int skinProcess = 0) where T : UGuiForm
+    {
+        game.StepToMenu();
+        var data = GameEntry.GameSetting.Data;
+        data.FinishedLevel = finished;
+        data.SkinProcess = skinProcess;
+        GameEntry.Event.Fire(null, GoToLevelEventArgs.Create(level));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
+        return Screens.Open<T>(game, id);
+    }
+
+    /// <summary>The cell of a recycling list that shows item <paramref name="index"/>, scrolled into view.</summary>
+    public static GameObject Cell(ScrollList list, int index)
+    {
+        list.ScrollToCell(index);
+        return list.GetCell(index) ?? throw new Xunit.Sdk.XunitException($"item {index} of '{list.name}' is not shown");
+    }
+
     /// <summary>The object named <paramref name="name"/> under <paramref name="root"/>.</summary>
     public static GameObject Find(Component root, string name) =>
         root.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.gameObject.name == name)?.gameObject
         ?? throw new Xunit.Sdk.XunitException($"'{root.name}' has no object named '{name}'");
+
+    /// <summary>The analytics log lines of <paramref name="eventName"/>, keys and values in the order they were added.</summary>
+    public static string[] Tracked(GameHost game, string eventName) =>
+        game.Lines(LogLevel.Info).Where(l => l.StartsWith($"EventName:{eventName}Key:", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Clicks the button of <paramref name="name"/> as a tap would, when it can be clicked.</summary>
     public static void Click(Component root, string name)

@@ -1,0 +1,52 @@
+using Pinworks.Engine;
+
+namespace GameMain.Tests;
+
+public class LevelHudTests
+{
+    private static GameForm EnterLevel(GameHost game, int level, int finished) =>
+        Screens.OpenOverLevel<GameForm>(game, UIFormId.Game, level, finished);
+
+    [Fact]
+    public void The_hint_button_pays_with_a_rewarded_ad_and_reloads_the_level_with_the_hint()
+    {
+        using var game = new GameHost();
+        var form = EnterLevel(game, level: 3, finished: 5);   // a replay: no level start or end reports
+        Screens.Click(form, "TipButton");
+
+        // The simulated ad grants at once: the report is out before the press returns.
+        Assert.Contains("RewardAdSuccessCallBack:Tip", game.Lines(LogLevel.Info));
+        Assert.Equal(["EventName:gt_ad_showKey:level_idValue:3Key:ad_typeValue:rewardedKey:ad_posValue:tip"], Screens.Tracked(game, "gt_ad_show"));
+
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f));
+        Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelNeedTip));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
+        Assert.Equal(3, GameEntry.GameSetting.Data.CurrentLevel);
+        Assert.Single(Screens.Tracked(game, "gt_ad_show"));
+    }
+
+    [Theory]
+    [InlineData("RestartButton", GameStage.ReStart)]
+    [InlineData("MainButton", GameStage.Menu)]
+    public void Restart_and_menu_send_their_stage_request_and_no_report_of_their_own(string button, GameStage stage)
+    {
+        using var game = new GameHost();
+        var form = EnterLevel(game, level: 3, finished: 5);
+        GameStage? heard = null;
+        GameEntry.Event.Subscribe(GameStageEventArgs.EventId, (_, e) => heard = ((GameStageEventArgs)e).GameStage);
+        Screens.Click(form, button);
+        game.Host.Step(1);
+        Assert.Equal(stage, heard);
+        Assert.Empty(game.AnalyticsLines());
+    }
+
+    [Fact]
+    public void The_level_label_names_the_current_level()
+    {
+        using var game = new GameHost();
+        var form = EnterLevel(game, level: 12, finished: 12);
+        string label = Screens.Find(form, "LevelText").GetComponent<Text>()!.text;
+        Assert.Equal(LevelLabel.Format(12, GameEntry.Localization.Language), label);
+        Assert.Contains("12", label);
+    }
+}

@@ -28,27 +28,27 @@ public sealed class LiquidProbe : Behaviour
 public class PhysicsBenchmark
 {
     public const float Step = 0.02f;
-    private const float Radius = 0.1f, Width = 6f;
+    internal const float Radius = 0.1f, Width = 6f;
 
     [Params(300, 1000, 2000)]
     public int Particles;
 
     private HeadlessHost m_Host = null!;
-    private World m_Bare = null!;
+    private BareWorld m_Bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         m_Host = BuildEngineScene(Particles);
-        m_Bare = BuildBareWorld(Particles);
-        for (int i = 0; i < 150; i++) { m_Host.Step(); m_Bare.Step(Step); }
+        m_Bare = new BareWorld(Particles, m_Host.Runtime.Settings);
+        for (int i = 0; i < 150; i++) { m_Host.Step(); m_Bare.Step(); }
     }
 
     [GlobalCleanup]
     public void Cleanup() => m_Host.Dispose();
 
     [Benchmark(Baseline = true, Description = "bare Aether step")]
-    public void Bare() => m_Bare.Step(Step);
+    public void Bare() => m_Bare.Step();
 
     [Benchmark(Description = "engine step (triggers and dispatch included)")]
     public void Engine() => m_Host.Step();
@@ -93,74 +93,143 @@ public class PhysicsBenchmark
         go.transform.position = position;
         go.AddComponent<BoxCollider>().size = size;
     }
+}
 
-    internal static World BuildBareWorld(int count)
+/// <summary>
+/// The same circles in a bare Aether world, with the same solver settings as the engine's
+/// (iterations, and sweeping only bodies that may move past half the thinnest wall in a step),
+/// done here by hand as any user of bare Aether would: the ground is not swept against, fast
+/// bodies become bullets before the step, and bodies a contact makes fast are caught after the solve.
+/// </summary>
+public sealed class BareWorld
+{
+    private readonly World m_World;
+    private readonly List<Body> m_Particles = new();
+    private readonly ProjectSettings m_Settings;
+    private SolverIterations m_Iterations;
+    private readonly float m_Limit, m_GravityGain;
+
+    /// <summary>Takes its solver settings from <paramref name="settings"/> (the engine host's, for a fair match).</summary>
+    public BareWorld(int count, ProjectSettings settings)
     {
-        var world = new World(new AVec(0, -9.81f));
-        var ground = world.CreateBody(AVec.Zero, 0, BodyType.Static);
-        ground.CreateRectangle(Width + 0.4f, 0.2f, 1f, new AVec(0, -0.1f));
-        ground.CreateRectangle(0.2f, 20, 1f, new AVec(-Width / 2 - 0.1f, 10));
-        ground.CreateRectangle(0.2f, 20, 1f, new AVec(Width / 2 + 0.1f, 10));
+        m_Settings = settings;
+        m_World = new World(new AVec(0, -9.81f));
+        var ground = m_World.CreateBody(AVec.Zero, 0, BodyType.Static);
+        ground.CreateRectangle(PhysicsBenchmark.Width + 0.4f, 0.2f, 1f, new AVec(0, -0.1f));
+        ground.CreateRectangle(0.2f, 20, 1f, new AVec(-PhysicsBenchmark.Width / 2 - 0.1f, 10));
+        ground.CreateRectangle(0.2f, 20, 1f, new AVec(PhysicsBenchmark.Width / 2 + 0.1f, 10));
         foreach (var f in ground.FixtureList) f.Friction = 0.4f;
-        foreach (var p in ParticlePositions(count))
+        bool fast = m_Settings.ContinuousCollision == ContinuousCollisionMode.Fast;
+        ground.IgnoreCCD = fast;
+        foreach (var p in PhysicsBenchmark.ParticlePositions(count))
         {
             // The same body as the engine makes for a particle: mass 1, friction 0.4, angular drag 0.05.
-            var body = world.CreateCircle(Radius, 1f, new AVec(p.X, p.Y), BodyType.Dynamic);
+            var body = m_World.CreateCircle(PhysicsBenchmark.Radius, 1f, new AVec(p.X, p.Y), BodyType.Dynamic);
             body.FixtureList[0].Friction = 0.4f;
             body.AngularDamping = 0.05f;
             float shapeMass = body.Mass, inertia = body.Inertia;
             body.Mass = 1f;
             body.Inertia = inertia / shapeMass;
+            m_Particles.Add(body);
         }
-        return world;
+        m_Iterations = new SolverIterations
+        {
+            VelocityIterations = m_Settings.VelocityIterations,
+            PositionIterations = m_Settings.PositionIterations,
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
+        m_Limit = m_Settings.SweepDistance / PhysicsBenchmark.Step;
+        m_GravityGain = 9.81f * PhysicsBenchmark.Step;
+        if (fast) m_World.ContactManager.PostSolve = (c, _) => { CatchKick(c.FixtureA.Body); CatchKick(c.FixtureB.Body); };
+    }
+
+    private void CatchKick(Body b)
+    {
+        if (b.BodyType == BodyType.Dynamic && !b.IsBullet && b.LinearVelocity.Length() + MathF.Abs(b.AngularVelocity) * PhysicsBenchmark.Radius > m_Limit) b.IsBullet = true;
+    }
+
+    public void Step()
+    {
+        if (m_World.ContactManager.PostSolve != null)
+            foreach (var b in m_Particles)
+                if (b.Awake) b.IsBullet = b.LinearVelocity.Length() + m_GravityGain + MathF.Abs(b.AngularVelocity) * PhysicsBenchmark.Radius > m_Limit;
+        m_World.Step(PhysicsBenchmark.Step, ref m_Iterations);
     }
 }
 
 /// <summary>
 /// The same measurement without BenchmarkDotNet, in about a minute: median step time of the
 /// fall (steps 1-100), settle (101-300) and rest (301-500) phases, the ratio to the bare world,
-/// and the bytes a steady step allocates. Run: dotnet run -c Release --project bench/Bench -- --physics-quick
+/// and the bytes a steady step allocates.
+/// Run: dotnet run -c Release --project bench/Bench -- --physics-quick [rounds, 3 by default]
 /// </summary>
 public static class PhysicsQuick
 {
-    public static void Run()
+    private static readonly (string Name, int Steps)[] Phases = [("fall", 100), ("settle", 200), ("rest", 200)];
+
+    /// <summary>
+    /// Each round runs the engine scene through all phases, then the bare world: the two never
+    /// step in turn, so neither pays for the other's data in the caches. Samples of all rounds
+    /// are pooled into one median per phase, which evens out other work on the machine.
+    /// </summary>
+    public static void Run(int rounds)
     {
+        Console.WriteLine($"median of {rounds} round(s) on {Environment.ProcessorCount} cores");
         Console.WriteLine("particles | phase  | engine ms | bare ms | ratio | reports | bytes/step | bare bytes/step");
         foreach (int n in new[] { 300, 1000, 2000 })
         {
-            using var host = PhysicsBenchmark.BuildEngineScene(n);
-            var bare = PhysicsBenchmark.BuildBareWorld(n);
-            foreach (var (phase, steps) in new[] { ("fall", 100), ("settle", 200), ("rest", 200) })
+            var ours = new Samples(rounds);
+            var theirs = new Samples(rounds);
+            int reports = 0;
+            for (int round = 0; round < rounds; round++)
             {
-                var ours = new double[steps];
-                var theirs = new double[steps];
-                long allocated = 0, bareAllocated = 0;
-                for (int i = 0; i < steps; i++)
+                ProjectSettings settings;
+                using (var host = PhysicsBenchmark.BuildEngineScene(n))
                 {
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    long t0 = Stopwatch.GetTimestamp();
-                    host.Step();
-                    long t1 = Stopwatch.GetTimestamp();
-                    long middle = GC.GetAllocatedBytesForCurrentThread();
-                    allocated += middle - before;
-                    t1 = Stopwatch.GetTimestamp();
-                    bare.Step(PhysicsBenchmark.Step);
-                    long t2 = Stopwatch.GetTimestamp();
-                    bareAllocated += GC.GetAllocatedBytesForCurrentThread() - middle;
-                    ours[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-                    theirs[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
+                    settings = host.Runtime.Settings;
+                    ours.Measure(() => host.Step());
+                    reports = EngineObject.FindObjectsOfType<LiquidProbe>().Sum(p => p.Reports);
                 }
-                double a = Median(ours), b = Median(theirs);
-                int reports = EngineObject.FindObjectsOfType<LiquidProbe>().Sum(p => p.Reports);
-                Console.WriteLine($"{n,9} | {phase,-6} | {a,9:F3} | {b,7:F3} | {a / b,5:F2} | {reports,7} | {allocated / steps,10} | {bareAllocated / steps,10}");
+                theirs.Measure(new BareWorld(n, settings).Step);
+            }
+            for (int phase = 0; phase < Phases.Length; phase++)
+            {
+                double a = ours.Median(phase), b = theirs.Median(phase);
+                Console.WriteLine($"{n,9} | {Phases[phase].Name,-6} | {a,9:F3} | {b,7:F3} | {a / b,5:F2} | {reports,7} | {ours.BytesPerStep(phase),10} | {theirs.BytesPerStep(phase),10}");
             }
         }
     }
 
-    private static double Median(double[] values)
+    private sealed class Samples(int rounds)
     {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
+        private readonly List<double>[] m_Ms = Phases.Select(_ => new List<double>()).ToArray();
+        private readonly long[] m_Bytes = new long[Phases.Length];
+
+        public void Measure(Action step)
+        {
+            for (int phase = 0; phase < Phases.Length; phase++)
+            {
+                for (int i = 0; i < Phases[phase].Steps; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    long t0 = Stopwatch.GetTimestamp();
+                    step();
+                    long t1 = Stopwatch.GetTimestamp();
+                    m_Bytes[phase] += GC.GetAllocatedBytesForCurrentThread() - before;
+                    m_Ms[phase].Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
+                }
+            }
+        }
+
+        public double Median(int phase)
+        {
+            var sorted = m_Ms[phase].ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
+
+        public long BytesPerStep(int phase) => m_Bytes[phase] / (Phases[phase].Steps * rounds);
     }
 }

@@ -34,6 +34,8 @@ internal sealed class PhysicsBody
     private float? m_MoveAngle;
     internal int m_Index;
     internal bool m_HasChildColliders;
+    /// <summary>How far the shapes reach from the body's origin: a turn moves their edge by this times the angle.</summary>
+    private float m_Reach;
 
     public PhysicsBody(PhysicsWorld world, Transform owner, Rigidbody? rigidbody)
     {
@@ -149,9 +151,60 @@ internal sealed class PhysicsBody
                 }
             }
             ApplyMass();
+            m_Reach = Reach();
         }
         finally { tracker.Rebuilding = false; }
         m_World.RememberChildVersions(this);
+    }
+
+    private float Reach()
+    {
+        float reach = 0f;
+        var origin = new nkast.Aether.Physics2D.Common.Transform(AVec.Zero, 0f);
+        foreach (var f in Fixtures)
+        {
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out var box, ref origin, child);
+                float x = MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X));
+                float y = MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y));
+                reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
+            }
+        }
+        return reach;
+    }
+
+    /// <summary>
+    /// Decides whether this body is swept during the coming step. A body that cannot move further
+    /// than the sweep distance cannot get past the middle of the thinnest wall, so the plain
+    /// contact pushes it back out; only faster ones pay for the sweep.
+    /// </summary>
+    public void PrepareSweep(in SweepRule rule)
+    {
+        var type = Body.BodyType;
+        if (type == BodyType.Static)
+        {
+            if (Body.IgnoreCCD != rule.Fast) Body.IgnoreCCD = rule.Fast;
+            return;
+        }
+        if (!Body.Awake) return;   // asleep, it does not move this step; waking re-decides next step
+        bool fast = rule.Fast && rule.MayPass(Body.LinearVelocity, Body.AngularVelocity, m_Reach, type == BodyType.Dynamic && !Body.IgnoreGravity);
+        if (type == BodyType.Kinematic)
+        {
+            // A kinematic body is the sweeping side of its contacts when it is not told to ignore them.
+            bool ignore = rule.Fast && !fast;
+            if (Body.IgnoreCCD != ignore) Body.IgnoreCCD = ignore;
+            return;
+        }
+        bool bullet = fast || (Rigidbody != null && Rigidbody.continuousCollision);
+        if (Body.IsBullet != bullet) Body.IsBullet = bullet;
+    }
+
+    /// <summary>After the solve, before the sweeps: a body a contact has just made fast is swept too.</summary>
+    public void SweepIfKicked(in SweepRule rule)
+    {
+        if (Body.IsBullet || Body.BodyType != BodyType.Dynamic) return;
+        if (rule.MayPass(Body.LinearVelocity, Body.AngularVelocity, m_Reach, false)) Body.IsBullet = true;
     }
 
     private Collider? FindSolidTwin(Collider trigger)

@@ -27,6 +27,9 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsJoint> m_Joints = new();
     private int m_NextColliderId, m_NextFixtureId;
     private bool m_Stepping;
+    private SolverIterations m_Iterations;
+    private SweepRule m_Sweep;
+    private readonly PostSolveDelegate m_OnPostSolve;
 
     internal readonly World Aether;
     internal readonly ContactTracker Tracker = new();
@@ -40,6 +43,7 @@ public sealed class PhysicsWorld
         Aether = new World(new AVec(g.X, g.Y));
         Aether.ContactManager.BeginContact = OnBeginContact;
         Aether.ContactManager.EndContact = OnEndContact;
+        m_OnPostSolve = OnPostSolve;
         m_KinematicOverlaps = new KinematicOverlaps(this);
         Queries = new PhysicsQueries(this);
         runtime.Settings.CollisionMatrixChanged += RefilterAll;
@@ -300,10 +304,16 @@ public sealed class PhysicsWorld
             if (body.m_HasChildColliders) CheckChildColliders(body);
         }
         if (m_DirtyBodies.Count > 0) Flush();
-        for (int i = 0; i < m_Bodies.Count; i++) m_Bodies[i].BeforeStep(dt);
+        PrepareSolver(dt);
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var body = m_Bodies[i];
+            body.BeforeStep(dt);
+            body.PrepareSweep(in m_Sweep);
+        }
 
         m_Stepping = true;
-        try { Aether.Step(dt); }
+        try { Aether.Step(dt, ref m_Iterations); }
         finally { m_Stepping = false; }
 
         for (int i = 0; i < m_Bodies.Count; i++) m_Bodies[i].AfterStep();
@@ -317,6 +327,24 @@ public sealed class PhysicsWorld
         Tracker.ResolveSuspects();
         Tracker.QueueStays();
         m_Dispatcher.Dispatch(Tracker.Events);
+    }
+
+    private void PrepareSolver(float dt)
+    {
+        var s = Settings;
+        m_Iterations.VelocityIterations = s.VelocityIterations;
+        m_Iterations.PositionIterations = s.PositionIterations;
+        m_Iterations.TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations;
+        m_Iterations.TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations;
+        m_Iterations.AutoClearForces = true;
+        m_Sweep = new SweepRule(s.ContinuousCollision, s.SweepDistance, dt, Aether.Gravity.Length());
+        Aether.ContactManager.PostSolve = m_Sweep.Fast ? m_OnPostSolve : null;
+    }
+
+    private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
+    {
+        ((PhysicsBody)contact.FixtureA.Body.Tag).SweepIfKicked(in m_Sweep);
+        ((PhysicsBody)contact.FixtureB.Body.Tag).SweepIfKicked(in m_Sweep);
     }
 
     private bool OnBeginContact(Contact contact)

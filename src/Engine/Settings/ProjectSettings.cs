@@ -4,7 +4,8 @@ namespace Pinworks.Engine;
 
 /// <summary>
 /// Project-wide settings from "Assets/GameMain/Settings/Project.yaml": the 32 layer names, the
-/// layer collision matrix and gravity. Missing file: the built-in defaults below.
+/// layer collision matrix, gravity, the fixed step and the solver's quality settings. Missing
+/// file: the built-in defaults below.
 /// </summary>
 public sealed class ProjectSettings
 {
@@ -25,6 +26,21 @@ public sealed class ProjectSettings
 
     public System.Numerics.Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Contact solver passes per step on velocities; more makes deep piles stiffer and the step dearer.</summary>
+    public int VelocityIterations { get; set; } = 8;
+
+    /// <summary>Contact solver passes per step on positions (overlap removal).</summary>
+    public int PositionIterations { get; set; } = 3;
+
+    public ContinuousCollisionMode ContinuousCollision { get; set; } = ContinuousCollisionMode.Fast;
+
+    /// <summary>
+    /// With <see cref="ContinuousCollisionMode.Fast"/>: a body that may move further than this in
+    /// one step is swept. Half the thinnest wall (the 0.35 m pins): a body that moves less cannot
+    /// get past a wall's middle in one step, so the contact still pushes it back out.
+    /// </summary>
+    public float SweepDistance { get; set; } = 0.175f;
 
     public string LayerName(int layer) => (uint)layer < 32 ? m_Layers[layer] : "";
 
@@ -112,6 +128,32 @@ public sealed class ProjectSettings
         }
         if (root.Children.TryGetValue(new YamlScalarNode("fixedDeltaTime"), out var fixedNode))
             FixedDeltaTime = ParseFloat(path, fixedNode);
+        if (root.Children.TryGetValue(new YamlScalarNode("velocityIterations"), out var velocityNode))
+            VelocityIterations = ParseIterations(path, velocityNode);
+        if (root.Children.TryGetValue(new YamlScalarNode("positionIterations"), out var positionNode))
+            PositionIterations = ParseIterations(path, positionNode);
+        if (root.Children.TryGetValue(new YamlScalarNode("continuousCollision"), out var ccdNode))
+        {
+            string mode = (ccdNode as YamlScalarNode)?.Value ?? "";
+            ContinuousCollision = mode switch
+            {
+                "fast" => ContinuousCollisionMode.Fast,
+                "all" => ContinuousCollisionMode.All,
+                _ => throw Error(path, ccdNode, $"'continuousCollision' must be fast or all, got '{mode}'"),
+            };
+        }
+        if (root.Children.TryGetValue(new YamlScalarNode("sweepDistance"), out var sweepNode))
+        {
+            SweepDistance = ParseFloat(path, sweepNode);
+            if (!(SweepDistance >= 0f)) throw Error(path, sweepNode, $"'sweepDistance' must be 0 or more, got {SweepDistance}");
+        }
+    }
+
+    private static int ParseIterations(string path, YamlNode node)
+    {
+        if (node is YamlScalarNode s && int.TryParse(s.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
+            return n;
+        throw Error(path, node, $"expected a whole number of solver iterations, 1 or more, got '{node}'");
     }
 
     private int RequireLayer(string path, YamlNode node)

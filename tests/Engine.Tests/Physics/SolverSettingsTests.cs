@@ -1,0 +1,40 @@
+using Pinworks.Engine;
+
+namespace Pinworks.Engine.Tests.Physics;
+
+/// <summary>The solver's quality settings come from the project file; a bad value says where.</summary>
+public class SolverSettingsTests : IDisposable
+{
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "pinworks-solver-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Root)) Directory.Delete(m_Root, true);
+    }
+
+    private HeadlessHost HostWith(string yaml)
+    {
+        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Settings"));
+        File.WriteAllText(Path.Combine(m_Root, "GameMain", "Settings", "Project.yaml"), yaml);
+        return new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
+    }
+
+    [Fact]
+    public void ValuesFromTheFileReachTheSettings()
+    {
+        using var host = HostWith("velocityIterations: 6\npositionIterations: 2\ncontinuousCollision: all\nsweepDistance: 0.1\n");
+        var s = host.Runtime.Settings;
+        Assert.Equal((6, 2, ContinuousCollisionMode.All, 0.1f), (s.VelocityIterations, s.PositionIterations, s.ContinuousCollision, s.SweepDistance));
+    }
+
+    [Theory]
+    [InlineData("velocityIterations: 0\n", "Project.yaml:1:21: expected a whole number of solver iterations")]
+    [InlineData("gravity: [0, -9.81]\npositionIterations: 2.5\n", "Project.yaml:2:21: expected a whole number of solver iterations")]
+    [InlineData("continuousCollision: sometimes\n", "Project.yaml:1:22: 'continuousCollision' must be fast or all, got 'sometimes'")]
+    [InlineData("sweepDistance: -1\n", "Project.yaml:1:16: 'sweepDistance' must be 0 or more")]
+    public void BadValueNamesTheFileAndLine(string yaml, string expected)
+    {
+        var e = Assert.Throws<SceneLoadException>(() => HostWith(yaml).Dispose());
+        Assert.Contains(expected, e.Message);
+    }
+}

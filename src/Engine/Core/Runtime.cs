@@ -45,8 +45,9 @@ public sealed class Runtime
         Coroutines = new CoroutineScheduler(this);
         Invoker = new Invoker(this);
         Destroyer = new Destroyer(this);
-        MakeCurrent();
+        // A bad project file fails the host before it becomes the thread's current one.
         Settings = ProjectSettings.Load(Assets);
+        MakeCurrent();
         Scenes = new SceneCollection(this);
     }
 

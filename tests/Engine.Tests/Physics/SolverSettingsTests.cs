@@ -34,7 +34,9 @@ public class SolverSettingsTests : IDisposable
     [InlineData("sweepDistance: -1\n", "Project.yaml:1:16: 'sweepDistance' must be 0 or more")]
     public void BadValueNamesTheFileAndLine(string yaml, string expected)
     {
+        var before = Runtime.Current;
         var e = Assert.Throws<SceneLoadException>(() => HostWith(yaml).Dispose());
         Assert.Contains(expected, e.Message);
+        Assert.Same(before, Runtime.Current);   // the failed host does not stay current
     }
 }

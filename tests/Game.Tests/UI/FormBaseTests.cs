@@ -44,6 +44,21 @@ public class FormFadeAndMenuTests
         Assert.Equal(0f, form.CanvasGroup.alpha);
     }
 
+    [Fact]
+    public void A_form_draws_above_the_forms_of_its_group_opened_before_it_and_below_higher_groups()
+    {
+        using var game = new GameHost();
+        var menu = Screens.Open(game, UIFormId.Main);
+        var chapters = Screens.Open(game, UIFormId.Chapter);
+        Assert.Equal(1, (menu.Depth - menu.OriginalDepth) / UGuiGroupHelper.DepthFactor);   // the "Default" group
+        Assert.Equal(menu.Depth + UGuiForm.DepthFactor, chapters.Depth);
+
+        var fail = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 1, finished: 0);
+        var hud = (UGuiForm)UIExtension.GetUIForm(GameEntry.UI, UIFormId.Game)!;
+        Assert.Equal(2, (fail.Depth - fail.OriginalDepth) / UGuiGroupHelper.DepthFactor);   // the "Popup" group
+        Assert.True(fail.Depth > hud.Depth);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(5, 6)]

@@ -1,4 +1,5 @@
 using Pinworks.Engine;
+using Pinworks.Framework;
 
 namespace GameMain.Tests;
 
@@ -114,6 +115,21 @@ public class ResultScreenTests
         Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelIsRestart) == false);
         Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f + UGuiForm.FadeTime));
         Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelIsRestart));
+    }
+
+    [Fact]
+    public void The_fail_screen_s_hint_restarts_the_level_in_hint_mode_without_an_advertisement()
+    {
+        using var game = new GameHost();
+        var form = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
+        game.Host.StepSeconds(1f);
+        Screens.Click(form, "TipButton");
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(UGuiForm.FadeTime + 0.2f));
+        Assert.True(GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelNeedTip));
+        Assert.DoesNotContain(game.Lines(LogLevel.Info), l => l.StartsWith("RewardAdSuccessCallBack", StringComparison.Ordinal));
+        Assert.Empty(Screens.Tracked(game, "gt_ad_show"));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
+        Assert.Equal(3, GameEntry.GameSetting.Data.CurrentLevel);
     }
 
     [Fact]

@@ -133,6 +133,25 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void The_refuse_button_catches_no_tap_until_it_has_grown_three_seconds_in()
+    {
+        using var game = new GameHost();
+        var form = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
+        var refuse = Screens.Find(form, "RefuseButton");
+        GameObject? HitAtRefuse()
+        {
+            var rect = refuse.GetComponent<RectTransform>()!;
+            var hit = EventSystem.Current.RaycastAll(rect.screenRect.center).gameObject;
+            return hit == null ? null : EventSystem.GetEventHandler<IPointerClickHandler>(hit);
+        }
+
+        game.Host.StepSeconds(UGuiForm.FadeTime + 0.1f);
+        Assert.NotEqual(refuse, HitAtRefuse());
+        game.Host.StepSeconds(FailForm.RefuseDelay + FailForm.GrowTime);
+        Assert.Equal(refuse, HitAtRefuse());
+    }
+
+    [Fact]
     public void Losing_a_finished_level_sends_no_level_end()
     {
         using var game = new GameHost();

@@ -40,13 +40,15 @@ public class LevelHudTests
         Assert.Empty(game.AnalyticsLines());
     }
 
-    [Fact]
-    public void The_level_label_names_the_current_level()
+    [Theory]
+    [InlineData("ChineseSimplified", "第12关")]
+    [InlineData("English", "Level 12")]
+    public void The_level_label_names_the_current_level_in_the_player_s_language(string language, string label)
     {
         using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.Localization.Language = language;
         var form = EnterLevel(game, level: 12, finished: 12);
-        string label = Screens.Find(form, "LevelText").GetComponent<Text>()!.text;
-        Assert.Equal(LevelLabel.Format(12, GameEntry.Localization.Language), label);
-        Assert.Contains("12", label);
+        Assert.Equal(label, Screens.Find(form, "LevelText").GetComponent<Text>()!.text);
     }
 }

@@ -36,16 +36,17 @@ public readonly record struct SpritePose(Vector2 position, float depth, float an
     }
 
     /// <summary>
-    /// Mirrored when the plane's picture of the object's axes is a reflection (right and up
-    /// projected on x-y turn clockwise). Where that picture is degenerate (a quarter turn about y),
-    /// the forward axis decides: pointing to −x is mirrored; facing along z, the right axis decides.
-    /// A half turn about z is a rotation, not a mirror.
+    /// An object turned out of the plane (its forward axis leaning to x) is mirrored when it faces
+    /// −x: a figure set to face ±x and then yawed a little towards or away from the camera must
+    /// keep the side it faces. Facing along z, the plane's picture of its axes decides: a reflection
+    /// (right and up projected on x-y turn clockwise) is mirrored, so a half turn about z is a
+    /// rotation, not a mirror; where even that is degenerate, the right axis decides.
     /// </summary>
     internal static bool IsMirrored(Vector3 right, Vector3 up, Vector3 forward)
     {
+        if (MathF.Abs(forward.X) > Degenerate) return forward.X < 0f;
         float handedness = right.X * up.Y - right.Y * up.X;
         if (MathF.Abs(handedness) > Degenerate) return handedness < 0f;
-        if (MathF.Abs(forward.X) > Degenerate) return forward.X < 0f;
         return right.X < 0f;
     }
 }

@@ -13,7 +13,10 @@ public class SpritePoseTests : IDisposable
     [InlineData(0, 180, 0, true, 0)]      // turned round to face −x: mirrored, upright
     [InlineData(0, 90, 0, false, 0)]      // edge-on about y: forward is +x, drawn whole
     [InlineData(0, -90, 0, true, 0)]      // forward is −x
-    [InlineData(0, 135, 0, true, 0)]
+    [InlineData(0, 120, 0, false, 0)]     // facing +x with a yaw offset towards the camera's back
+    [InlineData(0, -120, 0, true, 0)]     // facing −x with the opposite offset
+    [InlineData(0, 135, 0, false, 0)]     // forward still leans to +x
+    [InlineData(0, 225, 0, true, 0)]
     [InlineData(0, 0, 180, false, 180)]   // a half turn about z is a rotation, not a mirror
     [InlineData(0, 0, 30, false, 30)]
     [InlineData(0, 180, 30, true, -30)]

@@ -31,32 +31,42 @@ public static class AssetValidator
         if (!Directory.Exists(store.RootDirectory))
             return new Result(0, 0, new[] { $"{store.RootDirectory}: the assets folder does not exist" });
         runtime.Log.WriteToConsole = false;
-        foreach (var file in Directory.EnumerateFiles(store.RootDirectory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        // Loaders that report through the log instead of throwing still count as failures; the
+        // errors are caught as they are written, so each lands on the file being loaded.
+        var logged = new List<string>();
+        void OnLogged(LogEntry entry)
         {
-            string extension = Path.GetExtension(file);
-            if (ContentChecks.TryCheck(file, out string? problem))
-            {
-                checkedCount++;
-                if (problem != null) failures.Add($"{Relative(store, file)}: {problem}");
-                continue;
-            }
-            if (!store.HasLoader(extension)) { skipped++; continue; }
-            checkedCount++;
-            string assetName = store.AssetNameOf(file);
-            int errorsBefore = runtime.Log.Count(LogLevel.Error);
-            try
-            {
-                // A scene parses on load but finds its component types and fields when built.
-                if (store.Load(assetName) is SceneAsset && runtime.Scenes.TryBuild(assetName) is string error)
-                    failures.Add(WithFile(error, store, file));
-                store.Unload(assetName);
-            }
-            catch (AssetLoadException e) { failures.Add(WithFile(e.Message, store, file)); }
-            catch (Exception e) { failures.Add($"{Relative(store, file)}: the loader failed: {e.GetType().Name}: {e.Message}"); }
-            // Loaders that report through the log instead of throwing still count as failures.
-            foreach (var entry in runtime.Log.Entries.Skip(errorsBefore).Where(e => e.Level == LogLevel.Error))
-                failures.Add(WithFile(entry.Message, store, file));
+            if (entry.Level == LogLevel.Error) logged.Add(entry.Message);
         }
+        runtime.Log.Logged += OnLogged;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(store.RootDirectory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                string extension = Path.GetExtension(file);
+                if (ContentChecks.TryCheck(file, out string? problem))
+                {
+                    checkedCount++;
+                    if (problem != null) failures.Add($"{Relative(store, file)}: {problem}");
+                    continue;
+                }
+                if (!store.HasLoader(extension)) { skipped++; continue; }
+                checkedCount++;
+                string assetName = store.AssetNameOf(file);
+                logged.Clear();
+                try
+                {
+                    // A scene parses on load but finds its component types and fields when built.
+                    if (store.Load(assetName) is SceneAsset && runtime.Scenes.TryBuild(assetName) is string error)
+                        failures.Add(WithFile(error, store, file));
+                    store.Unload(assetName);
+                }
+                catch (AssetLoadException e) { failures.Add(WithFile(e.Message, store, file)); }
+                catch (Exception e) { failures.Add($"{Relative(store, file)}: the loader failed: {e.GetType().Name}: {e.Message}"); }
+                foreach (var message in logged) failures.Add(WithFile(message, store, file));
+            }
+        }
+        finally { runtime.Log.Logged -= OnLogged; }
         return new Result(checkedCount, skipped, failures);
     }
 

@@ -28,6 +28,27 @@ public class AssetValidatorTests
     }
 
     [Fact]
+    public void AnErrorLoggedByOneLoaderIsBlamedOnItsFileOnly()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Data/A.noisy", "");
+        assets.Write("Data/B.quiet", "");
+        assets.Write("Data/C.quiet", "");
+        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assets.AssetsRoot, RethrowExceptions = false });
+        host.Runtime.Assets.RegisterLoader(".noisy", _ =>
+        {
+            Debug.LogWarning("A.noisy: an old field name, read anyway");
+            Debug.LogError("A.noisy:3: a broken row");
+            return new object();
+        });
+        host.Runtime.Assets.RegisterLoader(".quiet", _ => new object());
+
+        var result = AssetValidator.Validate(host.Runtime);
+
+        Assert.Equal(["A.noisy:3: a broken row"], result.Failures);
+    }
+
+    [Fact]
     public void TheGamesOwnAssetsAllLoad()
     {
         HostAssemblies.Register();

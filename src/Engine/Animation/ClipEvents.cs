@@ -52,5 +52,9 @@ internal static class ClipEvents
         {
             Debug.LogError($"Animation event '{e.Function}' at {e.Time} s on '{receiver.transform.GetPath()}' has no receiver: no component has a method of that name.");
         }
+        catch (ArgumentException error)
+        {
+            Debug.LogError($"Animation event '{e.Function}' at {e.Time} s on '{receiver.transform.GetPath()}': {error.Message}");
+        }
     }
 }

@@ -202,9 +202,11 @@ public sealed class GameObject : EngineObject
             MethodInfo? method = Component.FindMessageMethod(c.GetType(), methodName, withArgument: true);
             if (method == null) continue;
             delivered = true;
+            var parameters = method.GetParameters();
+            if (parameters.Length == 1) args1[0] = FitArgument(value, parameters[0].ParameterType, c, methodName);
             try
             {
-                method.Invoke(c, method.GetParameters().Length == 0 ? null : args1);
+                method.Invoke(c, parameters.Length == 0 ? null : args1);
             }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
@@ -213,6 +215,31 @@ public sealed class GameObject : EngineObject
         }
         if (!delivered)
             throw new MissingMethodException($"SendMessage '{methodName}' has no receiver on '{name}': no component has a method of that name.");
+    }
+
+    /// <summary>
+    /// The argument as the receiving method takes it: files carry numbers as floats and names as
+    /// text, so 2 reaches an int parameter as 2 and "Open" an enum as its value. Anything else that
+    /// does not fit is an error that names the method and the argument.
+    /// </summary>
+    private static object? FitArgument(object? value, Type type, Component receiver, string methodName)
+    {
+        if (value == null || type.IsInstanceOfType(value)) return value;
+        try
+        {
+            if (type.IsEnum && value is string name) return Enum.Parse(type, name);
+            if (value is IConvertible && (type.IsPrimitive || type == typeof(string) || type == typeof(decimal)))
+            {
+                var converted = Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
+                // A fraction must not be cut off quietly on its way to an integer.
+                if (value is float or double && Convert.ToDouble(converted, System.Globalization.CultureInfo.InvariantCulture) != Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture))
+                    throw new InvalidCastException();
+                return converted;
+            }
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException) { }
+        throw new ArgumentException(
+            $"SendMessage '{methodName}' on '{receiver.name}': {receiver.GetType().Name}.{methodName} takes a {type.Name}; the argument '{value ?? "null"}' is not one.");
     }
 
     // ---- lookup ---------------------------------------------------------------------------

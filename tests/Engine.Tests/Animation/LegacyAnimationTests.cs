@@ -45,4 +45,29 @@ public class LegacyAnimationTests : IDisposable
         Assert.True(anim.isPlaying);
         Assert.InRange(go.transform.localScale.X, 1.3f, 1.5f);
     }
+    public enum PageSide { Left, Right }
+
+    private sealed class PageListener : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        public void OnPage(int page) => Heard.Add($"page {page}");
+        public void OnSide(PageSide side) => Heard.Add($"side {side}");
+    }
+
+    [Fact]
+    public void EventArgumentsReachTheMethodsParameterTypeAndAMisfitIsReported()
+    {
+        var go = new GameObject("Book");
+        var listener = go.AddComponent<PageListener>();
+        var anim = go.AddComponent<Pinworks.Engine.Animation>();
+        // Clip files carry numbers as floats and names as text.
+        anim.clip = new AnimationClip("Turn", 1f, false, [],
+            [new ClipEvent(0.2f, "OnPage", 2f), new ClipEvent(0.4f, "OnPage", 2.5f), new ClipEvent(0.6f, "OnSide", "Right")]);
+        anim.Play();
+        m_Host.StepSeconds(1f);
+        Assert.Equal(["page 2", "side Right"], listener.Heard);
+        var error = Assert.Single(m_Host.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'OnPage' at 0.4 s on 'Book'", error.Message);
+        Assert.Contains("takes a Int32; the argument '2.5' is not one", error.Message);
+    }
 }

@@ -14,8 +14,12 @@ public static class HeadlessRunner
 {
     /// <summary>Without --until the run lasts at least this long after the last scripted gesture.</summary>
     public const float DefaultTail = 10f;
-    /// <summary>Without --until, how long the run goes on after the outcome (so the result screens open and save).</summary>
-    public const float AfterOutcome = 3f;
+    /// <summary>
+    /// Without --until, how long the run goes on after the outcome, so the result screens open
+    /// and save: the success screen opens UIDelayTime (1.5 s) after the moment and pays and saves
+    /// in its reward step 3 s later.
+    /// </summary>
+    public const float AfterOutcome = 6f;
     /// <summary>Without --until, a run never lasts longer than this.</summary>
     public const float DefaultLimit = 120f;
 

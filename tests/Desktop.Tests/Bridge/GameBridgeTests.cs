@@ -35,6 +35,19 @@ public class GameBridgeTests : IDisposable
         Assert.InRange(outcome.Time!.Value, firedAt, firedAt + 0.05f);
     }
 
+    [Fact]
+    public void WithoutUntilARunLastsUntilTheSuccessScreenHasPaidAndSaved()
+    {
+        var options = new HostOptions { Headless = true, DataDirectory = m_Data.DataFolder, ReportJson = true };
+        using var session = GameSession.Create(options, useWallClock: false, headless: true)!;
+        Assert.True(session.Headless!.StepUntil(() => GameEntry.GameDataTable?.DRConstant != null, 10f), "the constant row never loaded");
+
+        // A won level reaches the saved progress in the success screen's reward step.
+        float saveAfterOutcome = GameEntry.GameDataTable.DRConstant!.UIDelayTime + SuccessForm.RewardDelay;
+        Assert.True(HeadlessRunner.AfterOutcome > saveAfterOutcome,
+            $"a run without --until ends {HeadlessRunner.AfterOutcome} s after the outcome, before the win is saved at {saveAfterOutcome} s");
+    }
+
     [Theory]
     [InlineData("zh", "第3关")]
     [InlineData("en", "Level 3")]

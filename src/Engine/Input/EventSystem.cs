@@ -27,6 +27,8 @@ public sealed class EventSystem
     private bool m_HasPosition;
     private bool m_Down;
     private BaseRaycaster? m_PressModule;
+    // The release clears pointerPress, so quick taps are counted against the last press kept here.
+    private GameObject? m_LastPress;
 
     private EventSystem(Runtime runtime)
     {
@@ -107,14 +109,15 @@ public sealed class EventSystem
         {
             p.pointerPress = null;
             p.pointerDrag = null;
+            m_LastPress = null;
             return;
         }
         var pressed = ExecuteHierarchy<IPointerDownHandler>(target, static (h, e) => h.OnPointerDown(e))
                       ?? GetEventHandler<IPointerClickHandler>(target);
         float now = m_Runtime.Time.unscaledTime;
-        p.clickCount = pressed != null && pressed == p.pointerPress && now - p.clickTime < 0.3f ? p.clickCount + 1 : 1;
+        p.clickCount = pressed != null && pressed == m_LastPress && now - p.clickTime < 0.3f ? p.clickCount + 1 : 1;
         p.clickTime = now;
-        p.pointerPress = pressed;
+        p.pointerPress = m_LastPress = pressed;
         p.pointerDrag = GetEventHandler<IDragHandler>(target);
     }
 

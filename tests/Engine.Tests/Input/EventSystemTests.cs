@@ -99,6 +99,22 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void QuickTapsOnTheSameObjectCountUpAndASlowOneStartsAgain()
+    {
+        var counts = new List<int>();
+        for (int i = 0; i < 2; i++)
+        {
+            Pointer(150, 150, true);
+            Pointer(150, 150, false);
+            counts.Add(EventSystem.Current.pointer.clickCount);
+        }
+        m_Host.StepSeconds(0.5f);
+        Pointer(150, 150, true);
+        counts.Add(EventSystem.Current.pointer.clickCount);
+        Assert.Equal([1, 2, 1], counts);
+    }
+
+    [Fact]
     public void UIBlocksTheWorld()
     {
         var ui = MakeUIButtonOver(new Rect(0, 0, 200, 200));

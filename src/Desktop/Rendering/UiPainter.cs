@@ -183,15 +183,19 @@ public sealed class UiPainter
         var box = ToRaylib(item.screenRect);
         float size = item.fontSize;
         float lineHeight = size * (item.lineSpacing > 0 ? item.lineSpacing : 1f);
-        var lines = item.text!.Split('\n');
-        float height = lineHeight * (lines.Length - 1) + size;
+        string text = item.text!;
+        // Most texts are one line: drawn as they are, so a frame of UI allocates no line arrays.
+        var lines = text.Contains('\n') ? text.Split('\n') : null;
+        int lineCount = lines?.Length ?? 1;
+        float height = lineHeight * (lineCount - 1) + size;
         var (ax, ay) = WorldPainter.AnchorFraction(item.alignment);
         float top = box.Y + (box.Height - height) * ay;
         var color = SpritePainter.ToRaylib(item.color);
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lineCount; i++)
         {
-            float width = m_Measurer.Measure(lines[i], size).X; // the same widths best fit chose the size by
-            m_Font.Draw(lines[i], new Vector2(box.X + (box.Width - width) * ax, top + i * lineHeight), size, color);
+            string line = lines?[i] ?? text;
+            float width = m_Measurer.Measure(line, size).X; // the same widths best fit chose the size by
+            m_Font.Draw(line, new Vector2(box.X + (box.Width - width) * ax, top + i * lineHeight), size, color);
         }
     }
 }

@@ -54,15 +54,19 @@ public sealed class WindowHost
             return ExitCodes.BadInput;
         }
         var runtime = session.Runtime;
-        int code = Loop(session, renderer!);
-
-        // The game saves its progress here, so this runs however the loop ended.
-        runtime.SendApplicationQuit();
-        session.Dispose();
-        renderer!.Dispose(); // GPU resources go before the window that owns their context
-        CloseAudio(audio);
-        Raylib.CloseWindow();
-        return code;
+        try
+        {
+            return Loop(session, renderer!);
+        }
+        finally
+        {
+            // The game saves its progress here, so this runs however the loop ended.
+            runtime.SendApplicationQuit();
+            session.Dispose();
+            renderer!.Dispose(); // GPU resources go before the window that owns their context
+            CloseAudio(audio);
+            Raylib.CloseWindow();
+        }
     }
 
     private int Loop(GameSession session, GameRenderer renderer)

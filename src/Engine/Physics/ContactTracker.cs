@@ -14,8 +14,8 @@ internal sealed class ContactTracker
     {
         public Collider A = null!, B = null!;
         public long Key;
-        public bool Trigger, Suspect, EnteredThisStep, MayStay;
-        public int Count, Index;
+        public bool Trigger, Suspect, MayStay;
+        public int Count, Index, StayIndex, EnteredStep;
     }
 
     internal struct Event
@@ -27,8 +27,14 @@ internal sealed class ContactTracker
     }
 
     private readonly Dictionary<long, Pair> m_Pairs = new();
-    private readonly List<Pair?> m_Active = new();   // holes left by removals are closed once per step
-    private bool m_HasHoles;
+    // Pairs in the order they began; holes left by removals are closed once they make up half.
+    private readonly List<Pair?> m_Active = new();
+    private int m_ActiveHoles;
+    // Only the pairs with a stay listener, in the order they began: most pairs have none, and
+    // walking all of a liquid's pairs each step to find the few would cost more than the stays.
+    private readonly List<Pair?> m_Staying = new();
+    private int m_StayingHoles;
+    private int m_Step;
     private readonly Stack<Pair> m_Pool = new();
     private int m_SuspectCount;
 
@@ -69,10 +75,15 @@ internal sealed class ContactTracker
             }
             pair = m_Pool.Count > 0 ? m_Pool.Pop() : new Pair();
             pair.A = a; pair.B = b; pair.Key = key; pair.Trigger = trigger;
-            pair.Count = 1; pair.Suspect = false; pair.EnteredThisStep = true;
+            pair.Count = 1; pair.Suspect = false; pair.EnteredStep = m_Step;
             pair.MayStay = ContactDispatcher.HasListener(a, b, trigger ? ContactKind.TriggerStay : ContactKind.CollisionStay);
             pair.Index = m_Active.Count;
             m_Active.Add(pair);
+            if (pair.MayStay)
+            {
+                pair.StayIndex = m_Staying.Count;
+                m_Staying.Add(pair);
+            }
             m_Pairs.Add(key, pair);
             Queue(trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, contact);
             return;
@@ -93,7 +104,12 @@ internal sealed class ContactTracker
         Queue(pair.Trigger ? ContactKind.TriggerExit : ContactKind.CollisionExit, pair.A, pair.B, null);
         m_Pairs.Remove(pair.Key);
         m_Active[pair.Index] = null;
-        m_HasHoles = true;
+        m_ActiveHoles++;
+        if (pair.MayStay)
+        {
+            m_Staying[pair.StayIndex] = null;
+            m_StayingHoles++;
+        }
         pair.A = null!; pair.B = null!;
         m_Pool.Push(pair);
     }
@@ -112,29 +128,31 @@ internal sealed class ContactTracker
     /// <summary>Queues a stay for every pair that lasted through the step and has a listener.</summary>
     public void QueueStays()
     {
-        Compact();
-        for (int i = 0; i < m_Active.Count; i++)
+        Compact(m_Staying, ref m_StayingHoles, stays: true);
+        for (int i = 0; i < m_Staying.Count; i++)
         {
-            var pair = m_Active[i]!;
-            if (pair.EnteredThisStep) { pair.EnteredThisStep = false; continue; }
-            if (pair.MayStay && !pair.Suspect) Queue(pair.Trigger ? ContactKind.TriggerStay : ContactKind.CollisionStay, pair.A, pair.B, null);
+            var pair = m_Staying[i]!;
+            if (pair.EnteredStep == m_Step || pair.Suspect) continue;
+            Queue(pair.Trigger ? ContactKind.TriggerStay : ContactKind.CollisionStay, pair.A, pair.B, null);
         }
+        m_Step++;
+        if (m_ActiveHoles > 32 && m_ActiveHoles * 2 > m_Active.Count) Compact(m_Active, ref m_ActiveHoles, stays: false);
     }
 
-    // Keeps the order in which pairs began, so stays are dispatched deterministically.
-    private void Compact()
+    // Keeps the order in which pairs began, so contacts are dispatched deterministically.
+    private static void Compact(List<Pair?> pairs, ref int holes, bool stays)
     {
-        if (!m_HasHoles) return;
+        if (holes == 0) return;
         int write = 0;
-        for (int read = 0; read < m_Active.Count; read++)
+        for (int read = 0; read < pairs.Count; read++)
         {
-            var pair = m_Active[read];
+            var pair = pairs[read];
             if (pair == null) continue;
-            pair.Index = write;
-            m_Active[write++] = pair;
+            if (stays) pair.StayIndex = write; else pair.Index = write;
+            pairs[write++] = pair;
         }
-        m_Active.RemoveRange(write, m_Active.Count - write);
-        m_HasHoles = false;
+        pairs.RemoveRange(write, pairs.Count - write);
+        holes = 0;
     }
 
     private void Queue(ContactKind kind, Collider a, Collider b, Contact? contact)

@@ -18,6 +18,8 @@ internal sealed class KinematicOverlaps
     private HashSet<long> m_Previous = new(), m_Current = new();
     private readonly Dictionary<long, (FixtureInfo A, FixtureInfo B)> m_Infos = new();
     private readonly List<long> m_Ended = new();
+    private readonly List<PhysicsBody> m_Kinematic = new();   // in world order, refreshed when the body set changes
+    private int m_KinematicVersion = -1;
     private Fixture m_Query = null!;
     private PhysicsBody m_QueryBody = null!;
 
@@ -30,11 +32,11 @@ internal sealed class KinematicOverlaps
     public void Update()
     {
         m_Current.Clear();
-        var bodies = m_World.Bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        if (m_KinematicVersion != m_World.BodySetVersion) FindKinematicBodies();
+        for (int i = 0; i < m_Kinematic.Count; i++)
         {
-            var body = bodies[i];
-            if (body.Body.BodyType != BodyType.Kinematic || !body.Body.Enabled) continue;
+            var body = m_Kinematic[i];
+            if (!body.Body.Enabled) continue;
             m_QueryBody = body;
             body.Body.GetTransform(out ATransform xf);
             foreach (var f in body.Fixtures)
@@ -49,6 +51,15 @@ internal sealed class KinematicOverlaps
         foreach (long key in m_Ended) End(key);
         m_Ended.Clear();
         (m_Previous, m_Current) = (m_Current, m_Previous);
+    }
+
+    private void FindKinematicBodies()
+    {
+        m_Kinematic.Clear();
+        var bodies = m_World.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Body.BodyType == BodyType.Kinematic) m_Kinematic.Add(bodies[i]);
+        m_KinematicVersion = m_World.BodySetVersion;
     }
 
     private bool OnCandidate(Fixture other)

@@ -34,6 +34,12 @@ internal sealed class PhysicsBody
     private float? m_MoveAngle;
     internal int m_Index;
     internal bool m_HasChildColliders;
+    // The owner's pose as of the last write-back, valid while its transform version is m_PoseVersion.
+    private uint m_PoseVersion;
+    private bool m_PoseKnown;
+    private AVec m_PosePosition;
+    private float m_PoseAngle;
+    private System.Numerics.Quaternion m_FlatRotation = System.Numerics.Quaternion.Identity;
     /// <summary>How far the shapes reach from the body's origin: a turn moves their edge by this times the angle.</summary>
     private float m_Reach;
 
@@ -73,6 +79,7 @@ internal sealed class PhysicsBody
         m_World.Tracker.Rebuilding = true;
         try { Body.BodyType = wanted; }
         finally { m_World.Tracker.Rebuilding = false; }
+        m_World.BodySetChanged();
         m_Driven = false;
         ApplyMass();
     }
@@ -322,18 +329,38 @@ internal sealed class PhysicsBody
     {
         ApplyPositionConstraints();
         var t = Owner;
+        if (!m_PoseKnown || m_PoseVersion != t.m_Version) ReadPose(t);
         var p = Body.Position;
-        Vector3Set(t, p);
+        float a = Body.Rotation;
+        bool root = t.parent == null;
+        if (p != m_PosePosition)
+        {
+            // A root object's world position is its local one: no matrices are built for the write.
+            float z = root ? t.localPosition.Z : t.position.Z;
+            var world = new System.Numerics.Vector3(p.X, p.Y, z);
+            if (root) t.localPosition = world; else t.position = world;
+            m_PosePosition = p;
+        }
+        if (MathF.Abs(PlaneMath.WrapAngle(a - m_PoseAngle)) > 1e-6f)
+        {
+            var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, a) * m_FlatRotation;
+            if (root) t.localRotation = turned; else t.rotation = turned;
+            m_PoseAngle = a;
+        }
+        m_PoseVersion = t.m_Version;
         m_SyncedVersion = t.m_Version;
     }
 
-    private void Vector3Set(Transform t, AVec p)
+    // Someone else set the transform since the last write-back: take its planar pose and its
+    // rotation with the planar angle taken out (a turn about y, the facing, stays in it).
+    private void ReadPose(Transform t)
     {
-        var old = t.position;
-        if (old.X != p.X || old.Y != p.Y) t.position = new System.Numerics.Vector3(p.X, p.Y, old.Z);
         var rotation = t.rotation;
-        float a = Body.Rotation;
-        if (MathF.Abs(PlaneMath.WrapAngle(PlaneMath.AngleOf(rotation) - a)) > 1e-6f) t.rotation = PlaneMath.WithAngle(rotation, a);
+        m_PosePosition = PlaneMath.ToPlane(t.position);
+        m_PoseAngle = PlaneMath.AngleOf(rotation);
+        m_FlatRotation = System.Numerics.Quaternion.Normalize(
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -m_PoseAngle) * rotation);
+        m_PoseKnown = true;
     }
 
     private void ApplyPositionConstraints()

@@ -164,8 +164,14 @@ public sealed class PhysicsWorld
         DropBody(body);
     }
 
+    /// <summary>Bumped whenever a body joins, leaves or changes its type, so lists of some kind of body can be refreshed.</summary>
+    internal int BodySetVersion { get; private set; }
+
+    internal void BodySetChanged() => BodySetVersion++;
+
     private void AddBody(PhysicsBody body)
     {
+        BodySetVersion++;
         body.m_Index = m_Bodies.Count;
         m_Bodies.Add(body);
         m_BodyByOwner[body.Owner] = body;
@@ -181,6 +187,7 @@ public sealed class PhysicsWorld
         try { Aether.Remove(body.Body); }
         finally { Tracker.Rebuilding = false; }
         m_Bodies.RemoveAt(body.m_Index);
+        BodySetVersion++;
         for (int i = body.m_Index; i < m_Bodies.Count; i++) m_Bodies[i].m_Index = i;
         m_BodyByOwner.Remove(body.Owner);
         m_DirtyBodies.Remove(body);
@@ -265,14 +272,15 @@ public sealed class PhysicsWorld
     }
 
     // A child collider moved relative to its body (a tween on a part): its shape must be rebuilt.
-    private void CheckChildColliders(PhysicsBody body)
+    private bool ChildCollidersMoved(PhysicsBody body)
     {
         foreach (var c in body.Colliders)
         {
             if (c.m_GameObject == body.Owner.m_GameObject) continue;
             uint key = RelativeVersionKey(c, body);
-            if (!m_ChildVersions.TryGetValue(c, out uint old) || old != key) { MarkDirty(body); return; }
+            if (!m_ChildVersions.TryGetValue(c, out uint old) || old != key) return true;
         }
+        return false;
     }
 
     private static uint RelativeVersionKey(Collider c, PhysicsBody body)
@@ -298,16 +306,11 @@ public sealed class PhysicsWorld
         RequireUnlocked("step the physics world");
         m_Runtime.MakeCurrent();
         Flush();
-        for (int i = 0; i < m_Bodies.Count; i++)
-        {
-            var body = m_Bodies[i];
-            if (body.m_HasChildColliders) CheckChildColliders(body);
-        }
-        if (m_DirtyBodies.Count > 0) Flush();
         PrepareSolver(dt);
         for (int i = 0; i < m_Bodies.Count; i++)
         {
             var body = m_Bodies[i];
+            if (body.m_HasChildColliders && ChildCollidersMoved(body)) body.RebuildShapes(ref m_NextFixtureId);
             body.BeforeStep(dt);
             body.PrepareSweep(in m_Sweep);
         }

@@ -23,6 +23,29 @@ public class ContactTests : PhysicsTestKit
     }
 
     [Fact]
+    public void StayComesOnceEachStepAfterTheEnterStepUntilTheExit()
+    {
+        Engine.Physics.gravity = Vector3.Zero;
+        Box("Zone", Vector3.Zero, new Vector3(2, 2, 1), trigger: true);
+        Box("Other zone", new Vector3(10, 0, 0), new Vector3(2, 2, 1), trigger: true);
+        var ball = Ball("Ball", new Vector3(5, 0, 0));
+        var log = Log(ball);
+        Step();
+
+        ball.transform.position = Vector3.Zero;
+        Step();
+        Assert.Equal(["TriggerEnter Zone"], log.Lines);
+        Step(3);
+        Assert.Equal(3, log.Count("TriggerStay Zone"));
+
+        ball.transform.position = new Vector3(10, 0, 0);
+        Step();
+        Step(2);
+        Assert.Equal(["TriggerEnter Zone", "TriggerStay Zone", "TriggerStay Zone", "TriggerStay Zone",
+            "TriggerEnter Other zone", "TriggerExit Zone", "TriggerStay Other zone", "TriggerStay Other zone"], log.Lines);
+    }
+
+    [Fact]
     public void TwoBodiesLandingOnAPlateAndLeavingCountOneBeginAndOneEndEach()
     {
         var plate = Box("Plate", Vector3.Zero, new Vector3(4, 0.2f, 1));

@@ -97,7 +97,7 @@ public class PhysicsBenchmark
 
 /// <summary>
 /// The same circles in a bare Aether world, with the same solver settings as the engine's
-/// (iterations, and sweeping only bodies that may move past half the thinnest wall in a step),
+/// (iterations, and sweeping only bodies that may get past the middle of the thinnest wall in a step),
 /// done here by hand as any user of bare Aether would: the ground is not swept against, fast
 /// bodies become bullets before the step, and bodies a contact makes fast are caught after the solve.
 /// </summary>
@@ -140,7 +140,8 @@ public sealed class BareWorld
             TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
-        m_Limit = m_Settings.SweepDistance / PhysicsBenchmark.Step;
+        // A particle may move the sweep distance plus its own radius before its middle is past a wall's.
+        m_Limit = (m_Settings.SweepDistance + PhysicsBenchmark.Radius) / PhysicsBenchmark.Step;
         m_GravityGain = 9.81f * PhysicsBenchmark.Step;
         if (fast) m_World.ContactManager.PostSolve = (c, _) => { CatchKick(c.FixtureA.Body); CatchKick(c.FixtureB.Body); };
     }

@@ -40,8 +40,10 @@ internal sealed class PhysicsBody
     private AVec m_PosePosition;
     private float m_PoseAngle;
     private System.Numerics.Quaternion m_FlatRotation = System.Numerics.Quaternion.Identity;
-    /// <summary>How far the shapes reach from the body's origin: a turn moves their edge by this times the angle.</summary>
+    /// <summary>How far the solid shapes reach from the body's origin: a turn moves their edge by this times the angle.</summary>
     private float m_Reach;
+    /// <summary>Half the thickness of the thinnest solid shape: how far it may sink into a wall before its middle is past the wall's.</summary>
+    private float m_Thinnest;
 
     public PhysicsBody(PhysicsWorld world, Transform owner, Rigidbody? rigidbody)
     {
@@ -158,27 +160,51 @@ internal sealed class PhysicsBody
                 }
             }
             ApplyMass();
-            m_Reach = Reach();
+            MeasureShapes();
         }
         finally { tracker.Rebuilding = false; }
         m_World.RememberChildVersions(this);
     }
 
-    private float Reach()
+    private void MeasureShapes()
     {
-        float reach = 0f;
-        var origin = new nkast.Aether.Physics2D.Common.Transform(AVec.Zero, 0f);
+        float reach = 0f, thinnest = float.MaxValue;
         foreach (var f in Fixtures)
         {
-            for (int child = 0; child < f.Shape.ChildCount; child++)
+            if (f.IsSensor) continue;   // sensors are never swept
+            switch (f.Shape)
             {
-                f.Shape.ComputeAABB(out var box, ref origin, child);
-                float x = MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X));
-                float y = MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y));
-                reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
+                case CircleShape circle:
+                    reach = MathF.Max(reach, circle.Position.Length() + circle.Radius);
+                    thinnest = MathF.Min(thinnest, circle.Radius);
+                    break;
+                case PolygonShape polygon:
+                    var vertices = polygon.Vertices;
+                    var normals = polygon.Normals;
+                    var centroid = polygon.MassData.Centroid;
+                    for (int i = 0; i < vertices.Count; i++)
+                    {
+                        reach = MathF.Max(reach, vertices[i].Length() + polygon.Radius);
+                        var n = normals[i];
+                        var toEdge = vertices[i] - centroid;
+                        thinnest = MathF.Min(thinnest, n.X * toEdge.X + n.Y * toEdge.Y + polygon.Radius);
+                    }
+                    break;
+                default:
+                    var origin = new nkast.Aether.Physics2D.Common.Transform(AVec.Zero, 0f);
+                    for (int child = 0; child < f.Shape.ChildCount; child++)
+                    {
+                        f.Shape.ComputeAABB(out var box, ref origin, child);
+                        float x = MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X));
+                        float y = MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y));
+                        reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
+                    }
+                    thinnest = 0f;   // an edge or a chain has no inside to sink into
+                    break;
             }
         }
-        return reach;
+        m_Reach = reach;
+        m_Thinnest = thinnest == float.MaxValue ? 0f : MathF.Max(0f, thinnest);
     }
 
     /// <summary>
@@ -195,7 +221,7 @@ internal sealed class PhysicsBody
             return;
         }
         if (!Body.Awake) return;   // asleep, it does not move this step; waking re-decides next step
-        bool fast = rule.Fast && rule.MayPass(Body.LinearVelocity, Body.AngularVelocity, m_Reach, type == BodyType.Dynamic && !Body.IgnoreGravity);
+        bool fast = rule.Fast && rule.MayPass(Body.LinearVelocity, Body.AngularVelocity, m_Reach, m_Thinnest, type == BodyType.Dynamic && !Body.IgnoreGravity);
         if (type == BodyType.Kinematic)
         {
             // A kinematic body is the sweeping side of its contacts when it is not told to ignore them.
@@ -211,7 +237,7 @@ internal sealed class PhysicsBody
     public void SweepIfKicked(in SweepRule rule)
     {
         if (Body.IsBullet || Body.BodyType != BodyType.Dynamic) return;
-        if (rule.MayPass(Body.LinearVelocity, Body.AngularVelocity, m_Reach, false)) Body.IsBullet = true;
+        if (rule.MayPass(Body.LinearVelocity, Body.AngularVelocity, m_Reach, m_Thinnest, false)) Body.IsBullet = true;
     }
 
     private Collider? FindSolidTwin(Collider trigger)

@@ -21,10 +21,14 @@ internal readonly struct SweepRule
         m_GravityGain = gravity * dt;
     }
 
-    /// <summary>Whether a body with these velocities may move further than the sweep distance in one step.</summary>
-    public bool MayPass(AVec velocity, float angularVelocity, float reach, bool falls)
+    /// <summary>
+    /// Whether a body with these velocities may move far enough in one step to get past the
+    /// middle of the thinnest wall: further than the sweep distance plus its own thinnest shape's
+    /// half thickness (<paramref name="thinnest"/>), its shapes' edge <paramref name="reach"/> turning with it.
+    /// </summary>
+    public bool MayPass(AVec velocity, float angularVelocity, float reach, float thinnest, bool falls)
     {
         float speed = velocity.Length() + (falls ? m_GravityGain : 0f);
-        return (speed + MathF.Abs(angularVelocity) * reach) * m_Dt > m_Distance;
+        return (speed + MathF.Abs(angularVelocity) * reach) * m_Dt > m_Distance + thinnest;
     }
 }

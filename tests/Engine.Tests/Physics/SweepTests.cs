@@ -11,7 +11,7 @@ public class SweepTests : PhysicsTestKit
     public static TheoryData<string, ContinuousCollisionMode> Cases()
     {
         var data = new TheoryData<string, ContinuousCollisionMode>();
-        foreach (var scenario in new[] { "thrown", "kicked", "kinematic pin" })
+        foreach (var scenario in new[] { "thrown", "thin plank", "kicked", "kinematic pin" })
             foreach (var mode in new[] { ContinuousCollisionMode.Fast, ContinuousCollisionMode.All })
                 data.Add(scenario, mode);
         return data;
@@ -19,7 +19,7 @@ public class SweepTests : PhysicsTestKit
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ParticleStaysOnItsSideOfAThinPin(string scenario, ContinuousCollisionMode mode)
+    public void FastBodyStaysOnItsSideOfAThinPin(string scenario, ContinuousCollisionMode mode)
     {
         Host.Runtime.Settings.ContinuousCollision = mode;
         Engine.Physics.gravity = Vector3.Zero;
@@ -32,6 +32,13 @@ public class SweepTests : PhysicsTestKit
                 particle.GetComponent<Rigidbody>()!.velocity = new Vector3(40, 0, 0);
                 Step(10);
                 Assert.True(particle.transform.position.X < PinX - PinHalf, $"the particle went through to x = {particle.transform.position.X}");
+                break;
+            case "thin plank":   // 0.4 m a step edge first: slow enough for a particle, not for a 6 cm plank
+                Box("Pin", new Vector3(PinX, 0, 0), new Vector3(2 * PinHalf, 3, 1));
+                particle = Box("Plank", new Vector3(0.7f, 0, 0), new Vector3(0.06f, 1f, 1), body: "dynamic");
+                particle.GetComponent<Rigidbody>()!.velocity = new Vector3(20, 0, 0);
+                Step(10);
+                Assert.True(particle.transform.position.X < PinX - PinHalf, $"the plank went through to x = {particle.transform.position.X}");
                 break;
             case "kicked":   // a resting particle hit by a fast rock is shot at the pin within the same step
                 Box("Pin", new Vector3(PinX, 0, 0), new Vector3(2 * PinHalf, 3, 1));

@@ -84,4 +84,20 @@ public class DataRowTests
         var e = Assert.Throws<FormatException>(() => new DRInteractiveResult().ParseDataRow(bytes, 1, bytes.Length - 3, null));
         Assert.Equal("binary row is truncated.", e.Message);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue)]   // more than any array can hold
+    [InlineData(1000)]
+    public void A_string_longer_than_its_row_is_a_truncated_row(int claimedLength)
+    {
+        var stream = new MemoryStream();
+        var writer = new BinaryWriter(stream);
+        writer.Write7BitEncodedInt32(1);
+        writer.Write7BitEncodedInt32(claimedLength);
+        writer.Write((byte)'L');
+        byte[] bytes = stream.ToArray();
+
+        var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(bytes, 0, bytes.Length, null));
+        Assert.Equal("binary row is truncated.", e.Message);
+    }
 }

@@ -46,6 +46,10 @@ public static class BinaryReaderExtension
     {
         int length = binaryReader.Read7BitEncodedInt32();
         if (length < 0) throw new FormatException($"string length {length} is negative.");
+        // A damaged length must not make the reader ask for gigabytes before it finds the end.
+        var stream = binaryReader.BaseStream;
+        if (stream.CanSeek && length > stream.Length - stream.Position)
+            throw new EndOfStreamException($"string of {length} bytes runs past the end of the data.");
         byte[] bytes = binaryReader.ReadBytes(length);
         if (bytes.Length != length) throw new EndOfStreamException($"string of {length} bytes is cut off after {bytes.Length}.");
         return System.Text.Encoding.UTF8.GetString(bytes);

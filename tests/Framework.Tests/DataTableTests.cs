@@ -92,7 +92,7 @@ public class DataTableTests
     [InlineData("\t1\tr\t1\tTrue\tA\n\n\t2\tr\t2\tTrue\tB\n", ":2: empty line")]
     [InlineData("\t1\tr\t1\tTrue\tA\n\t2\tr\tmany\tTrue\tB\n", ":2: can not parse data row")]
     [InlineData("\t1\tr\t1\tTrue\n", ":1: can not parse data row")]
-    [InlineData("\t1\tr\t1\tTrue\tA\n\t1\tr\t2\tTrue\tB\n", "data row id '1' is already in data table")]
+    [InlineData("\t1\tr\t1\tTrue\tA\n#\n\t1\tr\t2\tTrue\tB\n", ":3: data row id '1' is already in data table")]
     public void A_bad_table_fails_naming_the_line_and_keeps_no_rows(string content, string expected)
     {
         using var t = new FrameworkTestHost();

@@ -34,12 +34,12 @@ internal sealed class DataTable<T> : DataTableBase, IDataTable<T> where T : clas
 
     private protected override IDataRow CreateRow() => new T();
 
-    private protected override void Commit(List<IDataRow> rows, string sourceName)
+    private protected override void Commit(List<IDataRow> rows, Func<int, string> whereIs)
     {
         var seen = new HashSet<int>(m_ById.Keys);
-        foreach (var row in rows)
-            if (!seen.Add(row.Id))
-                throw new GameFrameworkException($"{sourceName}: data row id '{row.Id}' is already in data table '{FullName}'.");
+        for (int i = 0; i < rows.Count; i++)
+            if (!seen.Add(rows[i].Id))
+                throw new GameFrameworkException($"{whereIs(i)}: data row id '{rows[i].Id}' is already in data table '{FullName}'.");
         foreach (var row in rows)
         {
             var typed = (T)row;

@@ -33,6 +33,7 @@ public abstract class DataTableBase
     {
         ArgumentNullException.ThrowIfNull(text);
         var added = new List<IDataRow>();
+        var lineNumbers = new List<int>();
         int lineNumber = 0;
         int position = text.Length > 0 && text[0] == '\uFEFF' ? 1 : 0;
         while (position < text.Length)
@@ -56,8 +57,9 @@ public abstract class DataTableBase
             }
             if (!parsed) throw new GameFrameworkException($"{sourceName}:{lineNumber}: can not parse data row '{line}'.");
             added.Add(row);
+            lineNumbers.Add(lineNumber);
         }
-        Commit(added, sourceName);
+        Commit(added, i => $"{sourceName}:{lineNumbers[i]}");
     }
 
     /// <summary>Parses a whole binary table; throws <see cref="GameFrameworkException"/> naming the row that failed.</summary>
@@ -65,6 +67,7 @@ public abstract class DataTableBase
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var added = new List<IDataRow>();
+        var rowStarts = new List<int>();
         int position = 0;
         int rowNumber = 0;
         while (position < bytes.Length)
@@ -85,17 +88,18 @@ public abstract class DataTableBase
             }
             if (!parsed) throw new GameFrameworkException($"{sourceName}: row {rowNumber} at byte {start}: can not parse data row.");
             added.Add(row);
+            rowStarts.Add(start);
             position += length;
         }
-        Commit(added, sourceName);
+        Commit(added, i => $"{sourceName}: row {i + 1} at byte {rowStarts[i]}");
     }
 
     private static readonly char[] s_LineBreaks = { '\r', '\n' };
 
     private protected abstract IDataRow CreateRow();
 
-    /// <summary>Adds parsed rows all at once, so a table that fails keeps none of the file's rows.</summary>
-    private protected abstract void Commit(List<IDataRow> rows, string sourceName);
+    /// <summary>Adds parsed rows all at once, so a table that fails keeps none of the file's rows; <paramref name="whereIs"/> names the line (or binary row) of row i.</summary>
+    private protected abstract void Commit(List<IDataRow> rows, Func<int, string> whereIs);
 
     public abstract void RemoveAllDataRows();
 }

@@ -63,9 +63,7 @@ public class PhysicsBenchmark
     internal static HeadlessHost BuildEngineScene(int count)
     {
         var host = new HeadlessHost(new HeadlessOptions { FrameTime = Step });
-        Wall("Floor", new Vector3(0, -0.1f, 0), new Vector3(Width + 0.4f, 0.2f, 1));
-        Wall("Left", new Vector3(-Width / 2 - 0.1f, 10, 0), new Vector3(0.2f, 20, 1));
-        Wall("Right", new Vector3(Width / 2 + 0.1f, 10, 0), new Vector3(0.2f, 20, 1));
+        foreach (var (position, size) in Walls) Wall(position, size);
         int water = LayerMask.NameToLayer("Water");
         foreach (var p in ParticlePositions(count))
         {
@@ -85,9 +83,17 @@ public class PhysicsBenchmark
         return host;
     }
 
-    private static void Wall(string name, Vector3 position, Vector3 size)
+    /// <summary>The container: floor, left and right walls (centre, size).</summary>
+    internal static readonly (Vector3 Position, Vector3 Size)[] Walls =
+    [
+        (new Vector3(0, -0.1f, 0), new Vector3(Width + 0.4f, 0.2f, 1)),
+        (new Vector3(-Width / 2 - 0.1f, 10, 0), new Vector3(0.2f, 20, 1)),
+        (new Vector3(Width / 2 + 0.1f, 10, 0), new Vector3(0.2f, 20, 1)),
+    ];
+
+    private static void Wall(Vector3 position, Vector3 size)
     {
-        var go = new GameObject(name);
+        var go = new GameObject("Wall");
         go.tag = "Wall";
         go.layer = LayerMask.NameToLayer("Wall");
         go.transform.position = position;
@@ -97,66 +103,122 @@ public class PhysicsBenchmark
 
 /// <summary>
 /// The same circles in a bare Aether world, with the same solver settings as the engine's
-/// (iterations, and sweeping only bodies that may get past the middle of the thinnest wall in a step),
-/// done here by hand as any user of bare Aether would: the ground is not swept against, fast
-/// bodies become bullets before the step, and bodies a contact makes fast are caught after the solve.
+/// (iterations, and sweeping only bodies that may get past the middle of the thinnest wall in a
+/// step), done here by hand as any user of bare Aether would: the walls are not swept against,
+/// fast bodies become bullets before the step, and bodies a contact makes fast are caught after
+/// the solve. Bodies and fixtures are made in the order and with the arithmetic the engine uses
+/// (particle bodies as their objects activate; on the first step the walls' bodies, then every
+/// fixture, walls first), so both worlds run the very same simulation and the ratio is the
+/// engine's own cost, not a different pile.
 /// </summary>
 public sealed class BareWorld
 {
+    private const float Radius = PhysicsBenchmark.Radius, Dt = PhysicsBenchmark.Step;
+
     private readonly World m_World;
     private readonly List<Body> m_Particles = new();
-    private readonly ProjectSettings m_Settings;
+    private readonly List<Body> m_Walls = new();
     private SolverIterations m_Iterations;
-    private readonly float m_Limit, m_GravityGain;
+    private readonly bool m_Fast;
+    private readonly float m_Distance, m_GravityGain;
 
     /// <summary>Takes its solver settings from <paramref name="settings"/> (the engine host's, for a fair match).</summary>
     public BareWorld(int count, ProjectSettings settings)
     {
-        m_Settings = settings;
-        m_World = new World(new AVec(0, -9.81f));
-        var ground = m_World.CreateBody(AVec.Zero, 0, BodyType.Static);
-        ground.CreateRectangle(PhysicsBenchmark.Width + 0.4f, 0.2f, 1f, new AVec(0, -0.1f));
-        ground.CreateRectangle(0.2f, 20, 1f, new AVec(-PhysicsBenchmark.Width / 2 - 0.1f, 10));
-        ground.CreateRectangle(0.2f, 20, 1f, new AVec(PhysicsBenchmark.Width / 2 + 0.1f, 10));
-        foreach (var f in ground.FixtureList) f.Friction = 0.4f;
-        bool fast = m_Settings.ContinuousCollision == ContinuousCollisionMode.Fast;
-        ground.IgnoreCCD = fast;
-        foreach (var p in PhysicsBenchmark.ParticlePositions(count))
+        m_World = new World(new AVec(settings.Gravity.X, settings.Gravity.Y));
+        float upright = MathF.Atan2(-0f, 1f);   // the angle the engine reads from an unturned object
+        var positions = PhysicsBenchmark.ParticlePositions(count).ToList();
+        foreach (var p in positions)
         {
-            // The same body as the engine makes for a particle: mass 1, friction 0.4, angular drag 0.05.
-            var body = m_World.CreateCircle(PhysicsBenchmark.Radius, 1f, new AVec(p.X, p.Y), BodyType.Dynamic);
-            body.FixtureList[0].Friction = 0.4f;
+            // The body the engine makes for a particle's Rigidbody: mass 1, angular drag 0.05.
+            var body = m_World.CreateBody(new AVec(p.X, p.Y), upright, BodyType.Dynamic);
+            body.LinearDamping = 0f;
             body.AngularDamping = 0.05f;
-            float shapeMass = body.Mass, inertia = body.Inertia;
-            body.Mass = 1f;
-            body.Inertia = inertia / shapeMass;
+            body.IgnoreGravity = false;
+            body.IsBullet = false;
+            body.FixedRotation = false;
+            SetMass(body);
+            body.LinearVelocity = AVec.Zero;
+            body.AngularVelocity = 0f;
             m_Particles.Add(body);
+        }
+        foreach (var (position, size) in PhysicsBenchmark.Walls)
+        {
+            var wall = m_World.CreateBody(new AVec(position.X, position.Y), upright, BodyType.Static);
+            // Corners as the engine computes them: the world corner taken back into the body's frame.
+            float hx = size.X * 0.5f, hy = size.Y * 0.5f, x = position.X, y = position.Y;
+            var corners = new nkast.Aether.Physics2D.Common.Vertices(4)
+            {
+                new AVec((-hx + x) - x, (-hy + y) - y), new AVec((hx + x) - x, (-hy + y) - y),
+                new AVec((hx + x) - x, (hy + y) - y), new AVec((-hx + x) - x, (hy + y) - y),
+            };
+            var fixture = wall.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(corners, 1f));
+            fixture.Friction = 0.4f;
+            fixture.Restitution = 0f;
+            Filter(fixture, settings, "Wall");
+            m_Walls.Add(wall);
+        }
+        foreach (var body in m_Particles)
+        {
+            body.Awake = true;
+            var fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(Radius, 1f) { Position = AVec.Zero });
+            fixture.Friction = 0.4f;
+            fixture.Restitution = 0f;
+            Filter(fixture, settings, "Water");
+            SetMass(body);
         }
         m_Iterations = new SolverIterations
         {
-            VelocityIterations = m_Settings.VelocityIterations,
-            PositionIterations = m_Settings.PositionIterations,
+            VelocityIterations = settings.VelocityIterations,
+            PositionIterations = settings.PositionIterations,
             TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
             TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
-        // A particle may move the sweep distance plus its own radius before its middle is past a wall's.
-        m_Limit = (m_Settings.SweepDistance + PhysicsBenchmark.Radius) / PhysicsBenchmark.Step;
-        m_GravityGain = 9.81f * PhysicsBenchmark.Step;
-        if (fast) m_World.ContactManager.PostSolve = (c, _) => { CatchKick(c.FixtureA.Body); CatchKick(c.FixtureB.Body); };
+        m_Fast = settings.ContinuousCollision == ContinuousCollisionMode.Fast;
+        m_Distance = settings.SweepDistance;
+        m_GravityGain = m_World.Gravity.Length() * Dt;
+        if (m_Fast) m_World.ContactManager.PostSolve = (c, _) => { CatchKick(c.FixtureA.Body); CatchKick(c.FixtureB.Body); };
+    }
+
+    // The layer's category and collision row, set as the engine sets them (a change refilters the fixture).
+    private static void Filter(Fixture fixture, ProjectSettings settings, string layer)
+    {
+        int index = settings.LayerIndex(layer);
+        var category = (Category)unchecked((int)(1u << index));
+        var mask = (Category)unchecked((int)settings.CollisionMask(index));
+        if (fixture.CollisionCategories != category) fixture.CollisionCategories = category;
+        if (fixture.CollidesWith != mask) fixture.CollidesWith = mask;
+    }
+
+    private static void SetMass(Body body)
+    {
+        body.ResetMassData();
+        float shapeMass = body.Mass, inertia = body.Inertia;
+        body.Mass = 1f;
+        if (inertia > 0f && shapeMass > 0f) body.Inertia = inertia * 1f / shapeMass;
+    }
+
+    // A particle may move the sweep distance plus its own radius before its middle is past a wall's.
+    private bool MayPass(Body b, bool falls)
+    {
+        float speed = b.LinearVelocity.Length() + (falls ? m_GravityGain : 0f);
+        return (speed + MathF.Abs(b.AngularVelocity) * Radius) * Dt > m_Distance + Radius;
     }
 
     private void CatchKick(Body b)
     {
-        if (b.BodyType == BodyType.Dynamic && !b.IsBullet && b.LinearVelocity.Length() + MathF.Abs(b.AngularVelocity) * PhysicsBenchmark.Radius > m_Limit) b.IsBullet = true;
+        if (b.IsBullet || b.BodyType != BodyType.Dynamic) return;
+        if (MayPass(b, false)) b.IsBullet = true;
     }
 
     public void Step()
     {
-        if (m_World.ContactManager.PostSolve != null)
+        foreach (var wall in m_Walls) wall.IgnoreCCD = m_Fast;
+        if (m_Fast)
             foreach (var b in m_Particles)
-                if (b.Awake) b.IsBullet = b.LinearVelocity.Length() + m_GravityGain + MathF.Abs(b.AngularVelocity) * PhysicsBenchmark.Radius > m_Limit;
-        m_World.Step(PhysicsBenchmark.Step, ref m_Iterations);
+                if (b.Awake) b.IsBullet = MayPass(b, true);
+        m_World.Step(Dt, ref m_Iterations);
     }
 }
 

@@ -84,6 +84,19 @@ public class SettingTests
     }
 
     [Fact]
+    public void A_save_the_disk_refuses_is_tried_again_after_the_delay_not_every_frame()
+    {
+        using var t = new FrameworkTestHost();
+        Directory.CreateDirectory(t.Setting.FilePath + ".tmp");   // the temporary file can not be made
+        t.Setting.SetInt("Coin", 12);
+
+        t.Host.StepSeconds(t.Setting.autoSaveDelay * 2.5f);
+
+        Assert.True(t.Setting.IsDirty);
+        Assert.InRange(t.LogLines(LogLevel.Error).Count(l => l.Contains("Can not save settings")), 1, 2);
+    }
+
+    [Fact]
     public void Changes_are_written_shortly_after_they_are_made()
     {
         using var t = new FrameworkTestHost();

@@ -45,7 +45,8 @@ public sealed class SettingComponent : FrameworkComponent
     public bool Save()
     {
         bool saved = m_Store.Save();
-        if (saved) m_DirtySince = -1f;
+        // A refused write is tried again after the delay, not in every frame until the disk recovers.
+        m_DirtySince = saved ? -1f : Time.realtimeSinceStartup;
         return saved;
     }
 

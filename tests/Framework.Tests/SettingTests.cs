@@ -84,6 +84,26 @@ public class SettingTests
     }
 
     [Fact]
+    public void A_file_that_could_not_be_read_is_not_replaced_by_a_later_save()
+    {
+        using var t = new FrameworkTestHost(withServices: false);
+        Directory.CreateDirectory(t.DataPath);
+        string file = Path.Combine(t.DataPath, SettingComponent.FileName);
+        const string progress = "{ \"Setting.GameData\": \"{\\\"Level\\\": 9}\" }";
+        File.WriteAllText(file, progress);
+
+        SettingComponent settings;
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            settings = new GameObject("Settings").AddComponent<SettingComponent>();
+        Assert.Equal(0, settings.Count);
+
+        settings.SetInt("Coin", 4);
+        Assert.False(settings.Save());
+        Assert.Equal(progress, File.ReadAllText(file));
+        Assert.Contains(t.LogLines(LogLevel.Error), l => l.Contains(file) && l.Contains("could not be read"));
+    }
+
+    [Fact]
     public void A_save_the_disk_refuses_is_tried_again_after_the_delay_not_every_frame()
     {
         using var t = new FrameworkTestHost();

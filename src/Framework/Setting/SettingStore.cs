@@ -18,15 +18,23 @@ internal sealed class SettingStore(string filePath)
     public string FilePath { get; } = filePath;
     public Dictionary<string, string> Values { get; private set; } = new(StringComparer.Ordinal);
 
+    // Set when the file exists but could not be read: saving over it would replace the player's
+    // progress with this run's defaults.
+    private bool m_FileUnread;
+    private bool m_RefusalLogged;
+
     public bool Load()
     {
         Values = new Dictionary<string, string>(StringComparer.Ordinal);
+        m_FileUnread = false;
         if (!File.Exists(FilePath)) return true;
         string text;
         try { text = File.ReadAllText(FilePath, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: leave the file alone so a later run can still read it.
+            m_FileUnread = true;
+            m_RefusalLogged = false;
             Log.Error("Can not read settings '{0}': {1}. Starting from defaults.", FilePath, e.Message);
             return false;
         }
@@ -48,6 +56,13 @@ internal sealed class SettingStore(string filePath)
 
     public bool Save()
     {
+        if (m_FileUnread && File.Exists(FilePath))
+        {
+            if (!m_RefusalLogged)
+                Log.Error("Can not save settings '{0}': the file could not be read when it was loaded, and saving would replace what it holds. This run's changes are not saved.", FilePath);
+            m_RefusalLogged = true;
+            return false;
+        }
         string temp = FilePath + TempSuffix;
         try
         {

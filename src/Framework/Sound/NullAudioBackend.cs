@@ -12,6 +12,9 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly HashSet<int> m_Looping = new();
     private readonly HashSet<int> m_Playing = new();
     private int m_NextVoice;
+    private readonly Predicate<int> m_IsOneShot;
+
+    public NullAudioBackend() => m_IsOneShot = v => !m_Looping.Contains(v);
 
     public bool IsAvailable => false;
 
@@ -41,5 +44,9 @@ public sealed class NullAudioBackend : IAudioBackend
     public bool IsPlaying(int voice) => m_Playing.Contains(voice);
 
     // A one-shot has no length to wait for without decoding it: it ends at the next update.
-    public void Update() => m_Playing.RemoveWhere(v => !m_Looping.Contains(v));
+    // The predicate is made once: a lambda over this object would be a new delegate every frame.
+    public void Update()
+    {
+        if (m_Playing.Count > m_Looping.Count) m_Playing.RemoveWhere(m_IsOneShot);
+    }
 }

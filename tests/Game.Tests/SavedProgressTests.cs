@@ -124,6 +124,7 @@ public class SavedProgressTests
         Assert.Equal(0, GameEntry.GameSetting.Data.FinishedLevel);
         string aside = Assert.Single(GameEntry.Setting.GetAllSettingNames(), n => n.StartsWith(Constant.Setting.GameData + ".bad-"));
         Assert.Equal("{\"FinishedLevel\": \"six\"", GameEntry.Setting.GetString(aside));
-        Assert.Contains(second.Lines(LogLevel.Warning), l => l.Contains("saved progress") && l.Contains(aside));
+        // The preload reads the record again; what was kept aside is not kept aside twice.
+        Assert.Single(second.Lines(LogLevel.Warning), l => l.Contains("saved progress") && l.Contains(aside));
     }
 }

@@ -75,13 +75,15 @@ public sealed class GameSettingComponent : FrameworkComponent
     }
 
     /// <summary>
-    /// A record that no longer reads back would be overwritten by the next save; it is kept under
-    /// a key of its own first, so the player's progress can still be recovered by hand.
+    /// A record that no longer reads back would be overwritten by the next save; it is moved to
+    /// a key of its own first, so the player's progress can still be recovered by hand, and the
+    /// next load (the preload's) finds nothing to keep aside again.
     /// </summary>
     private static void KeepDamagedRecordAside(SettingComponent setting, string key)
     {
         string aside = string.Format(CultureInfo.InvariantCulture, "{0}.bad-{1:yyyyMMddTHHmmssZ}", key, DateTime.UtcNow);
         setting.SetString(aside, setting.GetString(key) ?? "");
+        setting.RemoveSetting(key);
         Log.Warning("The saved progress under '{0}' can not be read; it is kept as '{1}' and the game starts from a new record.", key, aside);
     }
 }

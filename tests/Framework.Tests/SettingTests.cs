@@ -107,6 +107,9 @@ public class SettingTests
     public void A_save_the_disk_refuses_is_tried_again_after_the_delay_not_every_frame()
     {
         using var t = new FrameworkTestHost();
+        t.Setting.SetInt("Coin", 7);
+        Assert.True(t.Setting.Save());
+        string before = File.ReadAllText(t.Setting.FilePath);
         Directory.CreateDirectory(t.Setting.FilePath + ".tmp");   // the temporary file can not be made
         t.Setting.SetInt("Coin", 12);
 
@@ -114,6 +117,7 @@ public class SettingTests
 
         Assert.True(t.Setting.IsDirty);
         Assert.InRange(t.LogLines(LogLevel.Error).Count(l => l.Contains("Can not save settings")), 1, 2);
+        Assert.Equal(before, File.ReadAllText(t.Setting.FilePath));
     }
 
     [Fact]

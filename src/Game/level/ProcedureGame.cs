@@ -102,7 +102,7 @@ public sealed class ProcedureGame : ProcedureBase
         if (drLevel == null) return;
         string sceneAssetName = AssetUtility.GetLevelSceneAsset(drLevel.LevelName);
         var scene = GameEntry.Scene;
-        if (scene.SceneIsLoaded(sceneAssetName) || scene.SceneIsLoading(sceneAssetName)) scene.UnloadScene(sceneAssetName);
+        if (scene.SceneIsLoaded(sceneAssetName)) scene.UnloadScene(sceneAssetName);
     }
 
     private static void TrackLevelStart(int level, string startType)

@@ -373,6 +373,7 @@ internal sealed class PhysicsBody
             if (root) t.localRotation = turned; else t.rotation = turned;
             m_PoseAngle = a;
         }
+        if (t.m_Version != m_PoseVersion && t.childCount > 0) m_World.WroteParents = true;
         m_PoseVersion = t.m_Version;
         m_SyncedVersion = t.m_Version;
     }

@@ -319,12 +319,16 @@ public sealed class PhysicsWorld
         try { Aether.Step(dt, ref m_Iterations); }
         finally { m_Stepping = false; }
 
+        WroteParents = false;
         for (int i = 0; i < m_Bodies.Count; i++) m_Bodies[i].AfterStep();
         // Write-backs move the transforms of bodies below; those are not moves of their own.
-        for (int i = 0; i < m_Bodies.Count; i++)
+        if (WroteParents)
         {
-            var body = m_Bodies[i];
-            if (body.IsDynamic) body.m_SyncedVersion = body.Owner.m_Version;
+            for (int i = 0; i < m_Bodies.Count; i++)
+            {
+                var body = m_Bodies[i];
+                if (body.IsDynamic) body.m_SyncedVersion = body.Owner.m_Version;
+            }
         }
         m_KinematicOverlaps.Update();
         Tracker.ResolveSuspects();
@@ -360,4 +364,7 @@ public sealed class PhysicsWorld
         Tracker.FixtureContact((FixtureInfo)contact.FixtureA.Tag, (FixtureInfo)contact.FixtureB.Tag, false, contact);
 
     internal IReadOnlyList<PhysicsBody> Bodies => m_Bodies;
+
+    /// <summary>Set by a write-back to a transform with children: bodies below it may have moved with it.</summary>
+    internal bool WroteParents;
 }

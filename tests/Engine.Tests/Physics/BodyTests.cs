@@ -77,6 +77,20 @@ public class BodyTests : PhysicsTestKit
     }
 
     [Fact]
+    public void BodyUnderAFallingBodyKeepsItsOwnPose()
+    {
+        // The floating child's body was made first, so the parent's write-back moves it after its own.
+        var child = Ball("Floating", new Vector3(3, 0, 0));
+        child.GetComponent<Rigidbody>()!.useGravity = false;
+        var parent = Ball("Falling", Vector3.Zero);
+        child.transform.SetParent(parent.transform, true);
+        Step(20);
+
+        Assert.True(parent.transform.position.Y < -0.5f, "the parent falls");
+        Assert.Equal(0f, child.GetComponent<Rigidbody>()!.position.Y, 3);
+    }
+
+    [Fact]
     public void KinematicMovePositionCarriesTheBodyAndItsTransform()
     {
         var pin = Box("Pin", Vector3.Zero, Vector3.One, body: "kinematic");

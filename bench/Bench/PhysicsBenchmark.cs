@@ -239,6 +239,7 @@ public static class PhysicsQuick
     /// </summary>
     public static void Run(int rounds)
     {
+        WarmUp();
         Console.WriteLine($"median of {rounds} round(s) on {Environment.ProcessorCount} cores");
         Console.WriteLine("particles | phase  | engine ms | bare ms | ratio | reports | bytes/step | bare bytes/step");
         foreach (int n in new[] { 300, 1000, 2000 })
@@ -263,6 +264,22 @@ public static class PhysicsQuick
                 Console.WriteLine($"{n,9} | {Phases[phase].Name,-6} | {a,9:F3} | {b,7:F3} | {a / b,5:F2} | {reports,7} | {ours.BytesPerStep(phase),10} | {theirs.BytesPerStep(phase),10}");
             }
         }
+    }
+
+    // Whichever world ran first would otherwise step through code the JIT has not optimised yet
+    // (the engine's, and Aether's shared by both), so both run an unmeasured round first and the
+    // background compiler is given time to finish.
+    private static void WarmUp()
+    {
+        ProjectSettings settings;
+        using (var host = PhysicsBenchmark.BuildEngineScene(300))
+        {
+            settings = host.Runtime.Settings;
+            for (int i = 0; i < 500; i++) host.Step();
+        }
+        var bare = new BareWorld(300, settings);
+        for (int i = 0; i < 500; i++) bare.Step();
+        Thread.Sleep(500);
     }
 
     private sealed class Samples(int rounds)

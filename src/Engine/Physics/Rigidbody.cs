@@ -76,7 +76,11 @@ public sealed class Rigidbody : Behaviour
         set => constraints = value ? m_Constraints | RigidbodyConstraints.FreezeRotation : m_Constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    /// <summary>Sweeps the body between steps so a fast one cannot pass through thin walls.</summary>
+    /// <summary>
+    /// Sweeps the body between steps at every speed, against every other body. Without it the
+    /// world still sweeps it whenever it moves fast enough to pass through a thin wall (see
+    /// ProjectSettings.ContinuousCollision).
+    /// </summary>
     public bool continuousCollision
     {
         get => m_Continuous;

@@ -4,7 +4,8 @@ namespace Pinworks.Engine;
 
 /// <summary>
 /// Which bodies are swept in the coming step: with <see cref="ContinuousCollisionMode.Fast"/>, those
-/// that may move further than the sweep distance. The estimate is taken before the step (velocity,
+/// that may move further than the sweep distance plus half their own thinnest shape, enough to get
+/// past the middle of the thinnest wall. The estimate is taken before the step (velocity,
 /// plus one step of gravity, plus the turn of the shapes' edge); a body kicked past it by a contact
 /// during the step is caught after the solve, before the sweeps run.
 /// </summary>

@@ -38,9 +38,13 @@ internal sealed class RunList<T> where T : class, IRunListMember
             return;
         }
         int last = m_Items.Count - 1;
-        var moved = m_Items[last];
-        m_Items[slot] = moved;
-        if (moved != null) moved.RunSlot = slot;
+        if (slot != last)
+        {
+            // The last member fills the hole; when the removed one is the last, there is none to move.
+            var moved = m_Items[last];
+            m_Items[slot] = moved;
+            if (moved != null) moved.RunSlot = slot;
+        }
         m_Items.RemoveAt(last);
     }
 

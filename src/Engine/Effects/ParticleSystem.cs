@@ -44,7 +44,7 @@ public sealed class ParticleSystem : Behaviour, IRunListMember
     [NonSerialized] private int m_RunSlot = -1;
     [NonSerialized] private Particle[] m_Particles = [];
     [NonSerialized] private int m_Count;
-    [NonSerialized] private bool m_Playing, m_Emitting, m_JustStarted, m_AutoPlayed;
+    [NonSerialized] private bool m_Playing, m_Emitting, m_JustStarted;
     [NonSerialized] private float m_Time;
     [NonSerialized] private float m_RateCarry;
 
@@ -96,14 +96,15 @@ public sealed class ParticleSystem : Behaviour, IRunListMember
     protected internal override void OnEnable()
     {
         ParticleSystemRunner.Of(Runtime.Require()).m_Systems.Add(this);
-        if (playOnAwake && !m_AutoPlayed)
-        {
-            m_AutoPlayed = true;
-            Play();
-        }
+        // Every showing plays again: pooled effects are hidden and shown, not made anew.
+        if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Runtime.Current?.FindService<ParticleSystemRunner>()?.m_Systems.Remove(this);
+    protected internal override void OnDisable()
+    {
+        Runtime.Current?.FindService<ParticleSystemRunner>()?.m_Systems.Remove(this);
+        Stop(clear: true);
+    }
 
     private void EnsurePool()
     {

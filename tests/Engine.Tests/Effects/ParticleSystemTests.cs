@@ -47,6 +47,29 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(12, ps.particleCount);
     }
 
+    [Fact]
+    public void AnEffectShownAgainPlaysAgainFromAnEmptyPool()
+    {
+        var ps = Sparks(p => p.playOnAwake = true);
+        m_Host.Step();
+        Assert.Equal(12, ps.particleCount);
+        m_Host.StepSeconds(1f);
+        Assert.False(ps.isPlaying);
+
+        ps.gameObject.SetActive(false);          // hidden by the effect pool...
+        Assert.Equal(0, ps.particleCount);
+        ps.gameObject.SetActive(true);           // ...and shown again for the next puff
+        m_Host.Step();
+        Assert.True(ps.isPlaying);
+        Assert.Equal(12, ps.particleCount);
+
+        ps.gameObject.SetActive(false);          // hidden mid-burst: nothing lingers to reappear
+        ps.playOnAwake = false;
+        ps.gameObject.SetActive(true);
+        m_Host.Step();
+        Assert.Equal(0, ps.particleCount);
+    }
+
     [Theory]
     [InlineData(true, 29 + 3 * 5)]             // 10 per second for 2.9 s, and the burst of each of three 1 s cycles
     [InlineData(false, 10 + 5)]                // one cycle only

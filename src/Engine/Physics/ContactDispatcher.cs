@@ -12,7 +12,7 @@ internal sealed class ContactDispatcher
 {
     private readonly Collision m_Collision = new();
     private readonly List<Behaviour> m_Receivers = new();
-    private readonly HashSet<long> m_Unannounced = new();   // pairs whose enter was dropped: their exit is dropped too
+    private readonly HashSet<long> m_Unannounced = new(PairKey.Comparer);   // pairs whose enter was dropped: their exit is dropped too
     private bool m_Dispatching;
 
     public void Dispatch(List<ContactTracker.Event> events)
@@ -42,17 +42,14 @@ internal sealed class ContactDispatcher
         switch (e.Kind)
         {
             case ContactKind.TriggerEnter or ContactKind.CollisionEnter:
-                if (gone) m_Unannounced.Add(Key(e.A, e.B));
+                if (gone) m_Unannounced.Add(PairKey.Of(e.A.m_Id, e.B.m_Id));
                 return !gone;
             case ContactKind.TriggerStay or ContactKind.CollisionStay:
                 return !gone;
             default:
-                return m_Unannounced.Count == 0 || !m_Unannounced.Remove(Key(e.A, e.B));
+                return m_Unannounced.Count == 0 || !m_Unannounced.Remove(PairKey.Of(e.A.m_Id, e.B.m_Id));
         }
     }
-
-    private static long Key(Collider a, Collider b) =>
-        a.m_Id < b.m_Id ? ((long)a.m_Id << 32) | (uint)b.m_Id : ((long)b.m_Id << 32) | (uint)a.m_Id;
 
     private void Deliver(in ContactTracker.Event e, Collider self, Collider other, bool sideA)
     {

@@ -26,7 +26,7 @@ internal sealed class ContactTracker
         public int PointCount;
     }
 
-    private readonly Dictionary<long, Pair> m_Pairs = new();
+    private readonly Dictionary<long, Pair> m_Pairs = new(PairKey.Comparer);
     // Pairs in the order they began; holes left by removals are closed once they make up half.
     private readonly List<Pair?> m_Active = new();
     private int m_ActiveHoles;
@@ -64,7 +64,7 @@ internal sealed class ContactTracker
 
     private void Touch(Collider a, Collider b, bool trigger, bool begin, Contact? contact)
     {
-        long key = Key(a.m_Id, b.m_Id);
+        long key = PairKey.Of(a.m_Id, b.m_Id);
         if (begin)
         {
             if (m_Pairs.TryGetValue(key, out var pair))
@@ -174,6 +174,4 @@ internal sealed class ContactTracker
         }
         Events.Add(e);
     }
-
-    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 }

@@ -15,8 +15,8 @@ internal sealed class KinematicOverlaps
 {
     private readonly PhysicsWorld m_World;
     private readonly QueryReportFixtureDelegate m_OnCandidate;
-    private HashSet<long> m_Previous = new(), m_Current = new();
-    private readonly Dictionary<long, (FixtureInfo A, FixtureInfo B)> m_Infos = new();
+    private HashSet<long> m_Previous = new(PairKey.Comparer), m_Current = new(PairKey.Comparer);
+    private readonly Dictionary<long, (FixtureInfo A, FixtureInfo B)> m_Infos = new(PairKey.Comparer);
     private readonly List<long> m_Ended = new();
     private readonly List<PhysicsBody> m_Kinematic = new();   // in world order, refreshed when the body set changes
     private int m_KinematicVersion = -1;
@@ -76,7 +76,7 @@ internal sealed class KinematicOverlaps
         self.Body.GetTransform(out ATransform xfA);
         other.Body.GetTransform(out ATransform xfB);
         if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(m_Query.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) return true;
-        long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+        long key = PairKey.Of(a.Id, b.Id);
         if (!m_Current.Add(key)) return true;
         if (!m_Previous.Contains(key))
         {

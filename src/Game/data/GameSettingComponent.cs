@@ -49,8 +49,9 @@ public sealed class GameSettingComponent : FrameworkComponent
     /// <summary>Hands the record to the settings store, replacing what was there.</summary>
     public void Save()
     {
-        GameEntry.Setting.SetObject(Constant.Setting.GameData, m_Data);
-        m_LastStored = Serialize(m_Data);
+        string json = Serialize(m_Data);
+        GameEntry.Setting.SetString(Constant.Setting.GameData, json);
+        m_LastStored = json;
     }
 
     /// <summary>Hands the record to the settings store only when it differs from what was stored last.</summary>
@@ -59,7 +60,10 @@ public sealed class GameSettingComponent : FrameworkComponent
         if (Serialize(m_Data) != m_LastStored) Save();
     }
 
-    private static string Serialize(GameSettingData data) => System.Text.Json.JsonSerializer.Serialize(data);
+    // Written as the settings store writes objects, so the record reads back through GetObject.
+    private static readonly System.Text.Json.JsonSerializerOptions s_JsonOptions = new() { IncludeFields = true };
+
+    private static string Serialize(GameSettingData data) => System.Text.Json.JsonSerializer.Serialize(data, s_JsonOptions);
 
     protected override void OnApplicationPause(bool paused)
     {

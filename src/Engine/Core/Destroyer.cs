@@ -13,7 +13,12 @@ internal sealed class Destroyer
     public void Schedule(EngineObject obj, float delay)
     {
         if (delay > 0f) m_Delayed.Add((obj, m_Runtime.Time.m_Time + delay));
-        else if (!m_EndOfFrame.Contains(obj)) m_EndOfFrame.Add(obj);
+        else if (!obj.m_DestroyQueued)
+        {
+            // A flag, not a list search: a frame that ends hundreds of particles stays linear.
+            obj.m_DestroyQueued = true;
+            m_EndOfFrame.Add(obj);
+        }
     }
 
     public void RunEndOfFrame()

@@ -10,6 +10,7 @@ public abstract class EngineObject
 {
     private string m_Name = "";
     internal bool m_IsDestroyed;
+    internal bool m_DestroyQueued;   // already waiting for the end of the frame
 
     /// <summary>The object's name; a component shares the name of its game object.</summary>
     public virtual string name

@@ -24,6 +24,7 @@ public static class HostCommandLine
     private static readonly Option<float?> s_At = new("--at") { Description = "When to take the screenshot, in seconds.", HelpName = "SECONDS" };
     private static readonly Option<string?> s_Size = new("--size") { Description = "The game's target size in pixels (default 540x960; 1080x2340 for a tall screen).", HelpName = "WxH" };
     private static readonly Option<string?> s_Assets = new("--assets") { Description = "The assets folder (default: the repository's).", HelpName = "DIR" };
+    private static readonly Option<string?> s_FrameTimes = new("--frame-times") { Description = "Windowed: write each frame's wall time (ms) and the screen shown to a CSV file.", HelpName = "FILE" };
     private static readonly Option<int?> s_Seed = new("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
 
     static HostCommandLine()
@@ -35,7 +36,7 @@ public static class HostCommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Pinworks: a physics puzzle game. Without flags it opens the game's window.");
-        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed })
+        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_FrameTimes })
             root.Options.Add(option);
         return root;
     }
@@ -61,12 +62,14 @@ public static class HostCommandLine
             Height = height,
             AssetsRoot = result.GetValue(s_Assets),
             Seed = result.GetValue(s_Seed) ?? 12345,
+            FrameTimesFile = result.GetValue(s_FrameTimes),
         };
         if (options.Level is <= 0) throw new ArgumentException($"--level: expected a level number of 1 or more, got {options.Level}");
         if (options.Level != null && options.SceneFile != null) throw new ArgumentException("--level and --scene cannot be used together");
         if (options.Until is <= 0) throw new ArgumentException($"--until: expected a positive number of seconds, got {options.Until}");
         if (options.ScreenshotAt is < 0) throw new ArgumentException($"--at: expected 0 seconds or more, got {options.ScreenshotAt}");
         if (options.ScreenshotAt != null && options.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");
+        if (options.FrameTimesFile != null && options.Headless) throw new ArgumentException("--frame-times needs a window; leave out --headless");
         if (options.ScreenshotFile != null && options.Headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
         return options;
     }

@@ -20,6 +20,8 @@ public sealed record HostOptions
     /// <summary>The assets folder (the one holding GameMain); null finds the repository's.</summary>
     public string? AssetsRoot { get; init; }
     public int Seed { get; init; } = 12345;
+    /// <summary>Windowed: a CSV file that gets each frame's wall time and what was on screen.</summary>
+    public string? FrameTimesFile { get; init; }
 }
 
 /// <summary>Exit codes of the program.</summary>

@@ -74,9 +74,11 @@ public sealed class WindowHost
         var runtime = session.Runtime;
         bool focused = true;
         int frame = 0;
+        using var frameTimes = m_Options.FrameTimesFile != null ? new FrameTimeLog(m_Options.FrameTimesFile) : null;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            frameTimes?.BeginFrame(runtime);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(runtime);
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)

@@ -74,13 +74,22 @@ public sealed class WindowHost
         var runtime = session.Runtime;
         bool focused = true;
         int frame = 0;
+        var keyboard = new KeyboardFeed();
         using var frameTimes = m_Options.FrameTimesFile != null ? new FrameTimeLog(m_Options.FrameTimesFile) : null;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
             frameTimes?.BeginFrame(runtime);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(runtime);
-            bool nowFocused = Raylib.IsWindowFocused();
+            keyboard.Feed(runtime);
+            if (KeyboardFeed.QuitPressed(runtime)) break; // Ctrl+Q: the finally below saves, as closing the window does
+            if (KeyboardFeed.FullScreenPressed(runtime)) runtime.Screen.fullScreenRequest = !runtime.Screen.fullScreen;
+            if (runtime.Screen.fullScreenRequest is bool wanted)
+            {
+                runtime.Screen.fullScreenRequest = null;
+                if (wanted != runtime.Screen.fullScreen) ToggleFullscreen(runtime);
+            }
+            // In the background or minimised, the game hears it is paused (and saves).
+            bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (nowFocused != focused)
             {
                 focused = nowFocused;

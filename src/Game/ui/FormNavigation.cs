@@ -4,29 +4,24 @@ namespace GameMain;
 
 /// <summary>
 /// What the keyboard does to the forms: Esc asks the topmost form to go back, Enter and Space
-/// press its default button. The topmost form is the first open, not closing form of the UI
-/// group with the greatest depth.
+/// press its default button.
 /// </summary>
 public static class FormNavigation
 {
-    /// <summary>The form on top of every other, or null when none is open.</summary>
+    /// <summary>
+    /// The form on top of every other: the first form of the deepest group that has one. Null when
+    /// none is open, and while the top form is still fading out, so one Esc closes one form and a
+    /// form hidden beneath it is never asked to close unseen.
+    /// </summary>
     public static UGuiForm? TopForm()
     {
-        UGuiForm? top = null;
-        int topDepth = int.MinValue;
+        UIGroupInfo? top = null;
         foreach (var group in GameEntry.UI.GetAllUIGroups())
-        {
-            if (group.Depth < topDepth) continue;
-            foreach (var form in group.GetAllUIForms())
-            {
-                if (form.Logic is not UGuiForm logic || logic.IsClosing || !logic.Available) continue;
-                top = logic;
-                topDepth = group.Depth;
-                break;
-            }
-        }
-        return top;
+            if (group.UIFormCount > 0 && (top == null || group.Depth > top.Value.Depth)) top = new UIGroupInfo(group.Depth, group.CurrentUIForm);
+        return top?.Form?.Logic is UGuiForm { IsClosing: false, Available: true } form ? form : null;
     }
+
+    private readonly record struct UIGroupInfo(int Depth, Pinworks.Framework.UIForm? Form);
 
     /// <summary>Esc: the topmost form goes back; false when there is none or it has no way back.</summary>
     public static bool Back() => TopForm()?.OnBack() ?? false;

@@ -16,9 +16,8 @@ internal sealed class ElementWorld : IDisposable
 
     public ElementWorld(string sceneYaml, float frameTime = 0.02f)
     {
-        GameAssembly.Register();
-        ComponentTypes.Register(typeof(ElementWorld).Assembly);
-        Host = new HeadlessHost(new HeadlessOptions { FrameTime = frameTime });
+        Host = new HeadlessHost(new HeadlessOptions { FrameTime = frameTime, ContentRoot = GameLayer.ContentRoot }, GameHost.Layers());
+        Host.Runtime.ComponentTypes.Register(typeof(ElementWorld).Assembly);
         m_File = Path.Combine(Path.GetTempPath(), $"pinworks-elements-{Guid.NewGuid():N}.scene");
         File.WriteAllText(m_File, "objects:\n  - name: Services\n    components:\n      - EventComponent\n" + sceneYaml);
         Host.Runtime.MakeCurrent();

@@ -1,6 +1,7 @@
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Headless;
 using Pinworks.Desktop.Tools;
+using Pinworks.Desktop.Verify;
 using Pinworks.Desktop.Window;
 
 namespace Pinworks.Desktop;
@@ -37,6 +38,7 @@ public static class Program
     public static int Run(HostOptions options)
     {
         if (options.Validate) return AssetValidator.Run(options, Console.Out);
+        if (options.VerifyLevels != null) return VerifyLevelsCommand.Run(options, Console.Out);
         if (options.Headless) return HeadlessRunner.Run(options, Console.Out);
         return new WindowHost(options).Run();
     }

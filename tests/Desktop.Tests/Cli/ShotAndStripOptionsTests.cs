@@ -1,0 +1,40 @@
+using Pinworks.Desktop.Cli;
+
+namespace Pinworks.Desktop.Tests.Cli;
+
+public class ShotAndStripOptionsTests
+{
+    private static HostOptions Parse(params string[] args)
+    {
+        var parse = HostCommandLine.Build().Parse(args);
+        Assert.Empty(parse.Errors);
+        return HostCommandLine.ToOptions(parse);
+    }
+
+    [Fact]
+    public void ShotsStripAndStatsReachTheOptionsAndAScriptOrShotsAskForFixedFrames()
+    {
+        var options = Parse("--level", "1", "--shots", "out", "--every", "0.25", "--strip", "sheet.png", "--columns", "4", "--stats");
+        Assert.Equal(("out", 0.25f, "sheet.png", 4, true), (options.ShotsFolder, options.ShotEvery, options.StripFile, options.StripColumns, options.Stats));
+        Assert.True(options.FixedFrames);
+        Assert.True(Parse("--play", "at 1 tap A").FixedFrames);
+        Assert.False(Parse("--level", "2").FixedFrames);
+        Assert.Equal(HostOptions.DefaultShotEvery, Parse("--shots", "out").ShotEvery);
+        Assert.Equal(new[] { "a.png", "b.png" }, Parse("--strip", "sheet.png", "a.png", "b.png").StripImages);
+    }
+
+    [Theory]
+    [InlineData("--every needs --shots DIR", "--every", "1")]
+    [InlineData("--every: expected a positive number of seconds, got 0", "--shots", "out", "--every", "0")]
+    [InlineData("--shots needs a window; leave out --headless", "--headless", "--shots", "out")]
+    [InlineData("unexpected argument 'a.png' (images to tile need --strip FILE)", "a.png")]
+    [InlineData("--strip needs the images to tile, or --shots DIR to tile the run's screenshots", "--strip", "sheet.png")]
+    [InlineData("--columns needs --strip FILE", "--columns", "3")]
+    [InlineData("--columns: expected 1 or more, got 0", "--strip", "s.png", "a.png", "--columns", "0")]
+    public void MeaninglessCombinationsAreRefusedWithWhatIsNeeded(string message, params string[] args)
+    {
+        var parse = HostCommandLine.Build().Parse(args);
+        Assert.Empty(parse.Errors);
+        Assert.Equal(message, Assert.Throws<ArgumentException>(() => HostCommandLine.ToOptions(parse)).Message);
+    }
+}

@@ -1,6 +1,7 @@
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Running;
 using Pinworks.Desktop.Scripting;
+using Pinworks.Engine;
 using Pinworks.Framework;
 
 namespace Pinworks.Desktop.Headless;
@@ -27,6 +28,12 @@ public static class HeadlessRunner
         var stats = options.Stats ? FrameStats.Install(session.Runtime) : null;
         var run = new ScriptedRun(session, commands, options.Until);
         int code = Play(session, run, stats, out bool completed);
+        if (code == ExitCodes.Ok && Bridge.GameBridge.StuckInStartup(session.Runtime) is string stuck)
+        {
+            Console.Error.WriteLine("error: " + stuck);
+            completed = false;
+            code = ExitCodes.Failed;
+        }
         // The run ends as a player's session does: the game is told it quits, so it saves.
         session.Runtime.SendApplicationQuit();
         var report = recording.Finish(session.Runtime, completed);
@@ -36,7 +43,7 @@ public static class HeadlessRunner
         return code;
     }
 
-    /// <summary>Runs the frames until the run is over; false in <paramref name="completed"/> when the script stopped it.</summary>
+    /// <summary>Runs the frames until the run is over; false in <paramref name="completed"/> when the script or the host stopped it early.</summary>
     public static int Play(GameSession session, ScriptedRun run, FrameStats? stats, out bool completed)
     {
         var host = session.Headless ?? throw new InvalidOperationException("the headless runner needs a headless session");
@@ -50,15 +57,15 @@ public static class HeadlessRunner
                 run.AfterFrame();
                 stats?.EndFrame();
             }
-            completed = true;
-            return ExitCodes.Ok;
         }
         catch (PlayScriptException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            session.Runtime.Log.Write(Pinworks.Engine.LogLevel.Error, e.Message);
+            session.Runtime.Log.Write(LogLevel.Error, e.Message);
             completed = false;
             return ExitCodes.BadInput;
         }
+        completed = run.Stop == null;
+        return run.Stop is { } stop ? stop.Code!.Value : ExitCodes.Ok;
     }
 }

@@ -44,7 +44,9 @@ public sealed class ScriptedRun
     /// <summary>Finds the script's targets and notes taps that reach nothing.</summary>
     public ScriptTargets Targets { get; }
     public float Time => m_Session.Runtime.Time.time;
-    public bool Finished => Time >= m_End - 1e-4f;
+    public bool Finished => Stop != null || Time >= m_End - 1e-4f;
+    /// <summary>The host's reason to end the run early (a level the table lacks), once asked for; it has been printed and logged.</summary>
+    public RunStop? Stop { get; private set; }
 
     /// <summary>Feeds this frame's pointer sample; throws <see cref="PlayScriptException"/> for a target that cannot be found.</summary>
     public void BeforeFrame()
@@ -54,9 +56,19 @@ public sealed class ScriptedRun
         m_Session.FeedPointer(sample.Position, sample.IsDown);
     }
 
-    /// <summary>Once the level is decided and the script played, a run without --until ends <see cref="AfterOutcome"/> later.</summary>
+    /// <summary>
+    /// Ends the run when the host asked to stop it; once the level is decided and the script
+    /// played, a run without --until ends <see cref="AfterOutcome"/> later.
+    /// </summary>
     public void AfterFrame()
     {
+        if (RunStop.For(m_Session.Runtime) is { Requested: true } stop && Stop == null)
+        {
+            Stop = stop;
+            Console.Error.WriteLine("error: " + stop.Message);
+            m_Session.Runtime.Log.Write(LogLevel.Error, stop.Message!);
+            return;
+        }
         if (m_Until == null && Outcome.Decided && m_Pointer.Finished)
             m_End = MathF.Min(m_End, Outcome.Time!.Value + AfterOutcome);
     }

@@ -129,7 +129,13 @@ public sealed class WindowHost
                 if (frame != 2)
                     session.FeedPointer(box.WindowToTarget(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
                 runtime.Frame(Raylib.GetFrameTime());
+                if (Headless.RunStop.For(runtime) is { Requested: true } stop)
+                {
+                    Console.Error.WriteLine("error: " + stop.Message);
+                    return stop.Code!.Value;
+                }
             }
+            if (run?.Stop is { } scriptedStop) return scriptedStop.Code!.Value;
             if (shots != null && !shots.AfterFrame(runtime.Time.time, renderer.Target)) return ExitCodes.Failed;
 
             Raylib.BeginDrawing();

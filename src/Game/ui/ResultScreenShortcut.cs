@@ -2,22 +2,20 @@ namespace GameMain;
 
 /// <summary>
 /// A developer shortcut in the stand-in level scenes: two invisible corner buttons ("ForceSuccess"
-/// and "ForceFail") decide the level as a won or lost level would: the success or failure moment
-/// is announced with <see cref="GamingStageEventArgs"/> on the event service (what a run's report
-/// reads its outcome from) and the result screen opens, so scripted runs can reach the screens
-/// before the levels have real puzzles.
+/// and "ForceFail") decide the level through the level play's own success and failure moments,
+/// as a won or lost level would (the moment is announced, the result screen opens after the
+/// usual delay), so scripted runs can reach the screens before the levels have real puzzles.
 /// </summary>
 public sealed class ResultScreenShortcut : Pinworks.Engine.Behaviour
 {
-    public void OpenSuccess() => Decide(GamingStage.SuccessMoment, UIFormId.Success);
+    public void OpenSuccess() => LevelPlay()?.OnSuccessMoment();
 
-    public void OpenFail() => Decide(GamingStage.FailMoment, UIFormId.Fail);
+    public void OpenFail() => LevelPlay()?.OnFailMoment();
 
-    private void Decide(GamingStage moment, UIFormId uiFormId)
+    private static ProcedureGame? LevelPlay()
     {
-        // One result per run: a second tap, or the other corner, changes nothing.
-        if (GameEntry.UI.HasUIForm(UIFormId.Success) || GameEntry.UI.HasUIForm(UIFormId.Fail)) return;
-        GameEntry.Event.Fire(this, GamingStageEventArgs.Create(moment));
-        GameEntry.UI.OpenUIForm(uiFormId);
+        if (GameEntry.Procedure?.CurrentProcedure is ProcedureGame levelPlay) return levelPlay;
+        Pinworks.Engine.Debug.LogWarning("ResultScreenShortcut: no level is being played, so there is nothing to decide");
+        return null;
     }
 }

@@ -35,21 +35,25 @@ public class RealGameRunTests : IDisposable
         report["log"]!.AsArray().Where(e => (string?)e!["level"] == "warning").Select(e => (string?)e!["message"]);
 
     [Theory]
-    [InlineData("at 2 tap ForceSuccess", "success", "SuccessMoment")]
-    [InlineData("at 2 tap ForceFail", "fail", "FailMoment")]
-    public void TheOutcomeIsWhatTheGameAnnouncedInTheLevelScene(string script, string outcome, string stage)
+    [InlineData("at 2 tap ForceSuccess", "success", 2.0, "SuccessMoment")]
+    [InlineData("at 2 tap ForceFail", "fail", 2.0, "FailMoment")]
+    // A failure before the success screen is open (it opens UIDelayTime, 1.5 s, after the moment) replaces the success.
+    [InlineData("at 2 tap ForceSuccess; at 2.5 tap ForceFail", "fail", 2.5, "SuccessMoment FailMoment")]
+    // Once it is open it covers the level: the second corner is not reached and the win stands.
+    [InlineData("at 2 tap ForceSuccess; at 4 tap ForceFail", "success", 2.0, "SuccessMoment")]
+    public void TheOutcomeIsWhatTheGameDecidedInTheLevelScene(string script, string outcome, double time, string stages)
     {
         var (code, report) = Run(script);
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal(outcome, (string?)report["outcome"]);
-        // The tap is a press frame at 2 s and a release frame after it; the click decides.
-        Assert.InRange((double)report["outcomeTime"]!, 2.0, 2.1);
+        // The tap is a press frame then a release frame; the click decides.
+        Assert.InRange((double)report["outcomeTime"]!, time, time + 0.05);
         Assert.Equal("Assets/GameMain/Scenes/Levels/Level01.scene", (string?)report["scene"]);
-        var moment = Assert.Single(Events(report, nameof(GamingStageEventArgs)));
-        Assert.Equal(stage, (string?)moment["values"]!["Stage"]);
-        Assert.Equal((double)report["outcomeTime"]!, (double)moment["time"]!);
-        Assert.NotNull((string?)moment["sender"]);
+        var moments = Events(report, nameof(GamingStageEventArgs)).ToList();
+        Assert.Equal(stages, string.Join(' ', moments.Select(m => (string?)m["values"]!["Stage"])));
+        Assert.All(moments, m => Assert.Equal(nameof(ProcedureGame), (string?)m["sender"]));
+        Assert.Contains(moments, m => (double)m["time"]! == (double)report["outcomeTime"]!);
         // The game agrees: the result screen reported the end of the level.
         var end = report["analytics"]!.AsArray().Single(a => (string?)a!["event"] == "gt_level_end")!;
         Assert.Equal(outcome, (string?)end["properties"]!["level_result"]);

@@ -26,7 +26,7 @@ public class StoryScreenTests
     /// <summary>Reloads the story table from the game's file with its lines edited.</summary>
     private static void EditStoryTable(Func<string[], IEnumerable<string>> edit)
     {
-        string path = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "DataTables", "Story.txt");
+        string path = Path.Combine(AssetStore.FindDefaultRoot(GameLayer.ContentRoot), "GameMain", "DataTables", "Story.txt");
         var table = (DataTableBase)GameEntry.DataTable.GetDataTable<DRStory>()!;
         table.RemoveAllDataRows();
         table.ParseData(string.Join("\n", edit(File.ReadAllLines(path))), "Story.txt");
@@ -83,6 +83,25 @@ public class StoryScreenTests
         game.Host.StepSeconds(0.6f);
         Assert.Equal("3/8 <>", Describe(form));
         Assert.Empty(game.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_turning_page_clips_what_it_holds_to_its_own_narrowing_box()
+    {
+        using var game = new GameHost();
+        var form = OpenStory(game, finished: 4);
+        form.OnClickLeftButton();
+        game.Host.StepSeconds(0.25f);   // about half way through the fold
+
+        var page = Screens.Find(form, "TurnPage").GetComponent<RectTransform>()!.screenRect;
+        var open = Screens.Find(form, "OpenPage").GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(page.width, 0.2f * open.width, 0.8f * open.width);
+        var held = UIDrawList.For(game.Host.Runtime).Build().ToArray()
+            .Where(i => i.graphic.transform.parent?.name == "TurnPage" && i.kind == UIDrawKind.Text).ToList();
+        Assert.Equal(3, held.Count); // title, content, page number
+        Assert.All(held, i => Assert.True(i.clipped && i.clipRect.Equals(page), $"{i.graphic.name} is drawn unclipped or clipped to {i.clipRect}, not to the page {page}"));
+        // The open page below is not clipped by the turning one.
+        Assert.All(UIDrawList.For(game.Host.Runtime).Build().ToArray().Where(i => i.graphic.transform.parent?.name == "OpenPage"), i => Assert.False(i.clipped));
     }
 
     [Fact]

@@ -24,6 +24,14 @@ public static class HostCommandLine
     private static readonly Option<float?> s_At = OptionValues.Seconds("--at", 0f, "When to take the screenshot, in seconds.", "0");
     private static readonly Option<string?> s_Size = new("--size") { Description = "The game's target size in pixels (default 540x960; 1080x2340 for a tall screen).", HelpName = "WxH" };
     private static readonly Option<string?> s_Assets = OptionValues.Path("--assets", "a folder", "The assets folder (default: the repository's).", "DIR");
+    private static readonly Option<int[]> s_VerifyLevels = new("--verify-levels")
+    {
+        Description = "Play each level (every level of the table without numbers) headless three ways: its hint solution must win, " +
+                      "doing nothing must not, nor its wrong first move; one line per level, exit code 1 if any fails.",
+        HelpName = "N",
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = true,
+    };
     private static readonly Option<int?> s_Seed = OptionValues.WholeNumber("--seed", int.MinValue, int.MaxValue, "Seed of the game's random source.", "N");
     private static readonly Option<string?> s_Shots = OptionValues.Path("--shots", "a folder", "Windowed: save numbered screenshots of the game's target (shot_0000.png, ...) into DIR through the run; frames advance by a fixed 1/60 s.", "DIR");
     private static readonly Option<float?> s_Every = OptionValues.Seconds("--every", OptionValues.OneFrame, "With --shots: seconds of game time between screenshots (default 0.5).", "1/60 (one frame)");
@@ -41,7 +49,7 @@ public static class HostCommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Pinworks: a physics puzzle game. Without flags it opens the game's window.");
-        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_Shots, s_Every, s_Strip, s_Columns, s_Stats })
+        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_Shots, s_Every, s_Strip, s_Columns, s_Stats, s_VerifyLevels })
             root.Options.Add(option);
         root.Arguments.Add(s_Images);
         return root;
@@ -74,8 +82,11 @@ public static class HostCommandLine
             StripImages = result.GetValue(s_Images) ?? [],
             StripColumns = result.GetValue(s_Columns),
             Stats = result.GetValue(s_Stats),
+            VerifyLevels = result.GetResult(s_VerifyLevels) != null ? result.GetValue(s_VerifyLevels) ?? [] : null,
         };
         CheckShotsAndStrip(result.GetValue(s_Every), options);
+        if (options.VerifyLevels?.Where(n => n < 1).Select(n => (int?)n).FirstOrDefault() is int bad)
+            throw new ArgumentException($"--verify-levels: expected level numbers of 1 or more, got {bad}");
         if (options.Level != null && options.SceneFile != null) throw new ArgumentException("--level and --scene cannot be used together");
         if (options.AssetsRoot != null) CheckAssetsFolder(options);
         if (options.ScreenshotAt != null && options.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");

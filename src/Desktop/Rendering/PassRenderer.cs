@@ -28,8 +28,7 @@ public sealed class PassRenderer : IDisposable
         m_Painter = painter;
     }
 
-    public static bool IsFieldShader(string? shaderName) =>
-        shaderName is ShaderLibrary.FluidThreshold or "Custom/Metaballs_Lava";
+    public bool IsFieldShader(string? shaderName) => m_Shaders.Resolve(shaderName) == ShaderLibrary.FluidThreshold;
 
     /// <summary>Draws the pass's items into its offscreen image. Call outside any other texture mode.</summary>
     public void RenderImage(PassRenderList list, CameraRenderList camera)

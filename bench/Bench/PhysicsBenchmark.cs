@@ -125,7 +125,8 @@ public sealed class BareWorld
     /// <summary>Takes its solver settings from <paramref name="settings"/> (the engine host's, for a fair match).</summary>
     public BareWorld(int count, ProjectSettings settings)
     {
-        m_World = new World(new AVec(settings.Gravity.X, settings.Gravity.Y));
+        // The engine's broad phase (Aether's tree with the project's margin): a world setting, like the iterations.
+        m_World = new World(new TightBroadPhase(settings.BroadphaseMargin)) { Gravity = new AVec(settings.Gravity.X, settings.Gravity.Y) };
         float upright = MathF.Atan2(-0f, 1f);   // the angle the engine reads from an unturned object
         var positions = PhysicsBenchmark.ParticlePositions(count).ToList();
         foreach (var p in positions)

@@ -61,6 +61,8 @@ public sealed class GameSession : IDisposable
                 ScreenHeight = options.Height,
             });
             runtime.Time.fixedDeltaTime = runtime.Settings.FixedDeltaTime;
+            // A headless host installs the timeline loader through HeadlessHost.Configure; a window's runtime must ask.
+            Pinworks.Timeline.TimelineAssembly.Install(runtime);
             session = new GameSession(runtime, null, options);
         }
 

@@ -5,7 +5,8 @@ namespace Pinworks.Desktop.Rendering;
 
 /// <summary>
 /// The host's shaders by the names materials use, loaded from assets/GameMain/Shaders on first
-/// use. raylib quietly falls back to its default shader for a missing file, so the file is
+/// use: the built-in names below, or any other name as a shader asset ("Custom/Metaballs_Lava" is
+/// the file Shaders/Custom/Metaballs_Lava.fs). raylib quietly falls back to its default shader for a missing file, so the file is
 /// checked first; a shader that is missing or does not compile is reported once and the
 /// material draws plainly.
 /// </summary>
@@ -21,7 +22,6 @@ public sealed class ShaderLibrary : IDisposable
     {
         [Dissolve] = "Dissolve.fs",
         [FluidThreshold] = "FluidThreshold.fs",
-        ["Custom/Metaballs_Lava"] = "FluidThreshold.fs",
         [BlobField] = "BlobField.fs",
     };
 
@@ -35,6 +35,19 @@ public sealed class ShaderLibrary : IDisposable
 
     public static bool IsKnown(string shaderName) => shaderName == Default || s_Files.ContainsKey(shaderName);
 
+    /// <summary>
+    /// The file of a shader name: a built-in one's, or the name itself as a path below the shader
+    /// folder with ".fs" added (letters, digits, '_', '-' and '/' only; null for anything else).
+    /// </summary>
+    public static string? FileOf(string shaderName)
+    {
+        if (s_Files.TryGetValue(shaderName, out var file)) return file;
+        if (shaderName.Length == 0 || shaderName[0] == '/' || shaderName.EndsWith('/') || shaderName.Contains("//")) return null;
+        foreach (char ch in shaderName)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/')) return null;
+        return shaderName + ".fs";
+    }
+
     /// <summary>The shader of a name, or null to draw with raylib's default.</summary>
     public Shader? Get(string shaderName)
     {
@@ -46,9 +59,9 @@ public sealed class ShaderLibrary : IDisposable
 
     private Shader? Load(string shaderName)
     {
-        if (!s_Files.TryGetValue(shaderName, out var file))
+        if (FileOf(shaderName) is not string file)
         {
-            Debug.LogWarning($"shader '{shaderName}' is unknown (known: {string.Join(", ", s_Files.Keys)}); its materials draw plainly");
+            Debug.LogWarning($"shader '{shaderName}' is not a shader name (built-in: {string.Join(", ", s_Files.Keys)}, or a path below {AssetFolder} without '.fs'); its materials draw plainly");
             return null;
         }
         string path = m_Assets.ResolvePath(AssetFolder + file);
@@ -82,6 +95,12 @@ public sealed class ShaderLibrary : IDisposable
     {
         int location = Location(shader, property);
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void SetVector2(Shader shader, string property, System.Numerics.Vector2 value)
+    {
+        int location = Location(shader, property);
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()

@@ -27,7 +27,7 @@ internal sealed class ProxyTree<TData> where TData : struct
 
     private readonly float m_Margin;
     private Node[] m_Nodes;
-    private int m_Root = None, m_FreeList, m_Count;
+    private int m_Root = None, m_FreeList, m_Proxies;
     private int[] m_QueryStack = new int[64];
     private int[] m_RayStack = new int[64];
 
@@ -49,6 +49,7 @@ internal sealed class ProxyTree<TData> where TData : struct
         node.Box = Grow(box, m_Margin);
         node.Height = 0;
         InsertLeaf(id);
+        m_Proxies++;
         return id;
     }
 
@@ -56,6 +57,7 @@ internal sealed class ProxyTree<TData> where TData : struct
     {
         RemoveLeaf(id);
         Free(id);
+        m_Proxies--;
     }
 
     /// <summary>Reinserts the proxy when its box left its fat box; true when it did (the pair search must look at it again).</summary>
@@ -217,7 +219,6 @@ internal sealed class ProxyTree<TData> where TData : struct
         node.Child2 = None;
         node.Height = 0;
         node.Data = default;
-        m_Count++;
         return id;
     }
 
@@ -227,7 +228,6 @@ internal sealed class ProxyTree<TData> where TData : struct
         m_Nodes[id].Height = -1;
         m_Nodes[id].Data = default;
         m_FreeList = id;
-        m_Count--;
     }
 
     private void InsertLeaf(int leaf)
@@ -369,8 +369,6 @@ internal sealed class ProxyTree<TData> where TData : struct
         return up;
     }
 
-    public int Count => m_Count;
-
-    /// <summary>The tree's height (0 empty or a single leaf); for tests of its balance.</summary>
-    public int Height => m_Root == None ? 0 : m_Nodes[m_Root].Height;
+    /// <summary>The proxies (leaves) in the tree.</summary>
+    public int Count => m_Proxies;
 }

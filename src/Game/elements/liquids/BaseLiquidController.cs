@@ -28,6 +28,9 @@ public abstract class BaseLiquidController : Behaviour
     [NonSerialized] protected Transform m_Transform = null!;
     [NonSerialized] private WaitForSeconds? m_HalfWave;
 
+    public float WaveTime => m_WaveTime;
+    public float WaveStrength => m_WaveStrength;
+
     /// <summary>The generated particles' bodies, row by row (null before generation or with no shape points).</summary>
     public IReadOnlyList<Rigidbody?>? MateballRigidbodies => m_MateballRigidbodies;
 

@@ -5,7 +5,6 @@ namespace GameMain;
 /// <summary>The look of a magma particle: water that touches it cools it to black crust, for good.</summary>
 public class MagmaMetaball : Behaviour
 {
-    public const string WaterTag = "Water";
     public static readonly Color CrustColor = new(0f, 0f, 0f, 1f);
 
     public MagmaController? magmaController;
@@ -16,7 +15,7 @@ public class MagmaMetaball : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag(WaterTag)) return;
+        if (!collision.gameObject.CompareTag(ElementTags.Water)) return;
         if (m_SpriteRenderer != null) m_SpriteRenderer.color = CrustColor;
         Debug.Log("==================");
     }

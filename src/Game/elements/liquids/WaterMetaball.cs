@@ -8,8 +8,6 @@ namespace GameMain;
 /// </summary>
 public class WaterMetaball : Behaviour
 {
-    public const string PoisonTag = "Poison";
-
     public WaterController? waterController;
     protected SpriteRenderer? m_SpriteRenderer;
 
@@ -26,7 +24,7 @@ public class WaterMetaball : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (!other.CompareTag(PoisonTag) || !other.activeSelf) return;
+        if (!other.CompareTag(ElementTags.Poison) || !other.activeSelf) return;
         other.SetActive(false);
         if (waterController != null)
         {

@@ -28,6 +28,8 @@ public sealed class LiquidProbe : Behaviour
 public class PhysicsBenchmark
 {
     public const float Step = 0.02f;
+    /// <summary>The game's content: its project settings name the layers and set the solver.</summary>
+    public const string ContentRoot = "Assets/GameMain";
     internal const float Radius = 0.1f, Width = 6f;
 
     [Params(300, 1000, 2000)]
@@ -62,10 +64,17 @@ public class PhysicsBenchmark
 
     internal static HeadlessHost BuildEngineScene(int count)
     {
-        var host = new HeadlessHost(new HeadlessOptions { FrameTime = Step });
+        var host = new HeadlessHost(new HeadlessOptions { FrameTime = Step, ContentRoot = ContentRoot });
         foreach (var (position, size) in Walls) Wall(position, size);
+        AddParticles(ParticlePositions(count));
+        return host;
+    }
+
+    /// <summary>Adds a particle at each of <paramref name="positions"/> to the running host's scene, each one listed in <paramref name="made"/> if given.</summary>
+    internal static void AddParticles(IEnumerable<Vector2> positions, List<GameObject>? made = null)
+    {
         int water = LayerMask.NameToLayer("Water");
-        foreach (var p in ParticlePositions(count))
+        foreach (var p in positions)
         {
             var go = new GameObject("Water");
             go.SetActive(false);
@@ -79,8 +88,8 @@ public class PhysicsBenchmark
             go.AddComponent<Rigidbody>();
             go.AddComponent<LiquidProbe>();
             go.SetActive(true);
+            made?.Add(go);
         }
-        return host;
     }
 
     /// <summary>The container: floor, left and right walls (centre, size).</summary>

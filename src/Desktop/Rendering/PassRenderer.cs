@@ -28,11 +28,10 @@ public sealed class PassRenderer : IDisposable
         m_Painter = painter;
     }
 
-    /// <summary>Shaders that read a field of summed blobs: the threshold shader and the liquid surfaces ("Custom/Metaballs_...").</summary>
-    public static bool IsFieldShader(string? shaderName) =>
-        shaderName is ShaderLibrary.FluidThreshold || (shaderName?.StartsWith(MetaballsPrefix, StringComparison.Ordinal) ?? false);
+    public bool IsFieldShader(string? shaderName) => m_Shaders.Resolve(shaderName) == ShaderLibrary.FluidThreshold;
 
-    public const string MetaballsPrefix = "Custom/Metaballs_";
+    /// <summary>Whether the pass's items are summed as soft blobs: it says so, or its shader is the threshold shader.</summary>
+    public bool SumsBlobs(FullScreenPass pass) => pass.sumsBlobs || IsFieldShader(pass.material?.shaderName);
 
     /// <summary>Draws the pass's items into its offscreen image. Call outside any other texture mode.</summary>
     public void RenderImage(PassRenderList list, CameraRenderList camera)
@@ -46,12 +45,12 @@ public sealed class PassRenderer : IDisposable
         Raylib.BeginTextureMode(image);
         Raylib.ClearBackground(SpritePainter.ToRaylib(pass.clearColor));
         var view = ViewMapping.ForImage(camera.worldView, width);
-        if (IsFieldShader(pass.material?.shaderName) && m_Shaders.Get(ShaderLibrary.BlobField) is Shader blob)
+        if (SumsBlobs(pass) && m_Shaders.Get(ShaderLibrary.BlobField) is Shader blob)
         {
             Raylib.BeginShaderMode(blob);
             // A surface's material may ask for stronger or weaker blobs ("_BlobStrength").
-            var material = pass.material!;
-            m_Shaders.SetFloat(blob, "_Strength", material.HasProperty("_BlobStrength") ? material.GetFloat("_BlobStrength") : BlobStrength);
+            var material = pass.material;
+            m_Shaders.SetFloat(blob, "_Strength", material != null && material.HasProperty("_BlobStrength") ? material.GetFloat("_BlobStrength") : BlobStrength);
             Raylib.BeginBlendMode(BlendMode.AddColors);
             m_Painter.Draw(list.items, view, useMaterials: false);
             Raylib.EndBlendMode();

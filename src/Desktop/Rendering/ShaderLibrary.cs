@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Pinworks.Desktop.Rendering;
 
 /// <summary>
-/// The host's shaders by the names materials use, loaded from assets/GameMain/Shaders on first
-/// use: the built-in names below, or any other name as a shader asset ("Custom/Metaballs_Lava" is
-/// the file Shaders/Custom/Metaballs_Lava.fs). raylib quietly falls back to its default shader for a missing file, so the file is
+/// The host's shaders by the names materials use (or the content's other names for them, see
+/// <see cref="ShaderAliases"/>), loaded from "Shaders" under the content root on first use. A name
+/// that is neither is the content's own shader file: "Custom/Metaballs_Lava" is
+/// "Shaders/Custom/Metaballs_Lava.fs". raylib quietly falls back to its default shader for a missing file, so the file is
 /// checked first; a shader that is missing or does not compile is reported once and the
 /// material draws plainly.
 /// </summary>
@@ -25,15 +26,21 @@ public sealed class ShaderLibrary : IDisposable
         [BlobField] = "BlobField.fs",
     };
 
-    public const string AssetFolder = "Assets/GameMain/Shaders/";
-
     private readonly AssetStore m_Assets;
+    private readonly ShaderAliases m_Aliases;
     private readonly Dictionary<string, Shader?> m_Shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint, string), int> m_Locations = new();
 
-    public ShaderLibrary(AssetStore assets) => m_Assets = assets;
+    public ShaderLibrary(AssetStore assets)
+    {
+        m_Assets = assets;
+        m_Aliases = new ShaderAliases(assets, IsHostShader);
+    }
 
-    public static bool IsKnown(string shaderName) => shaderName == Default || s_Files.ContainsKey(shaderName);
+    private static bool IsHostShader(string shaderName) => shaderName == Default || s_Files.ContainsKey(shaderName);
+
+    /// <summary>The host's own name of a shader a material names (an alias resolved); "" for none.</summary>
+    public string Resolve(string? shaderName) => string.IsNullOrEmpty(shaderName) ? "" : m_Aliases.Resolve(shaderName);
 
     /// <summary>
     /// The file of a shader name: a built-in one's, or the name itself as a path below the shader
@@ -51,7 +58,8 @@ public sealed class ShaderLibrary : IDisposable
     /// <summary>The shader of a name, or null to draw with raylib's default.</summary>
     public Shader? Get(string shaderName)
     {
-        if (shaderName == Default || string.IsNullOrEmpty(shaderName)) return null;
+        shaderName = Resolve(shaderName);
+        if (shaderName == Default || shaderName.Length == 0) return null;
         if (m_Shaders.TryGetValue(shaderName, out var known)) return known;
         m_Shaders[shaderName] = Load(shaderName);
         return m_Shaders[shaderName];
@@ -61,10 +69,10 @@ public sealed class ShaderLibrary : IDisposable
     {
         if (FileOf(shaderName) is not string file)
         {
-            Debug.LogWarning($"shader '{shaderName}' is not a shader name (built-in: {string.Join(", ", s_Files.Keys)}, or a path below {AssetFolder} without '.fs'); its materials draw plainly");
+            Debug.LogWarning($"shader '{shaderName}' is not a shader name (the host's: {string.Join(", ", s_Files.Keys.Concat(m_Aliases.Names))}, or a file below Shaders named without '.fs'); its materials draw plainly");
             return null;
         }
-        string path = m_Assets.ResolvePath(AssetFolder + file);
+        string path = m_Assets.ResolvePath(m_Assets.ContentRoot + "/Shaders/" + file);
         if (!File.Exists(path))
         {
             Debug.LogWarning($"{path}: shader file not found; materials using '{shaderName}' draw plainly");

@@ -14,6 +14,11 @@ public sealed class FullScreenPass : Behaviour
     public int order;
     /// <summary>The offscreen image is this fraction of the camera's pixel size (smaller is cheaper and softer).</summary>
     public float resolutionScale = 1f;
+    /// <summary>
+    /// The captured items are summed into a field of soft blobs (additive, each blob's coverage in
+    /// alpha and its colour weighted by it) for the material's shader to cut into a surface.
+    /// </summary>
+    public bool sumsBlobs;
     /// <summary>Colour the offscreen image is cleared to before the layers are drawn into it.</summary>
     public Color clearColor = Color.clear;
     /// <summary>

@@ -19,15 +19,4 @@ public class ShaderNameTests
     {
         Assert.Equal(file, ShaderLibrary.FileOf(name));
     }
-
-    [Theory]
-    [InlineData("FluidThreshold", true)]
-    [InlineData("Custom/Metaballs_Lava", true)]
-    [InlineData("Custom/Metaballs_Gas", true)]
-    [InlineData("Dissolve", false)]
-    [InlineData(null, false)]
-    public void Liquid_surfaces_read_a_field_of_summed_blobs(string? name, bool field)
-    {
-        Assert.Equal(field, PassRenderer.IsFieldShader(name));
-    }
 }

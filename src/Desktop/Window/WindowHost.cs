@@ -87,7 +87,7 @@ public sealed class WindowHost
             if (stats != null) report.Stats = stats.ToJson();
             if (m_Options.ReportJson) Console.WriteLine(report.ToJson());
             else if (stats != null) Console.WriteLine(stats.Summary());
-            if (shots != null && m_Options.StripFile != null && !ContactSheet.Write(m_Options.StripFile, shots.Saved, m_Options.StripColumns, Console.Error))
+            if (shots != null && m_Options.StripFile != null && !ContactSheet.Write(m_Options.StripFile, shots.Saved, m_Options.StripColumns, Console.Error, shots.Times, ContactSheet.FontFile(m_Options.AssetsRoot)))
                 code = ExitCodes.Failed;
             session.Dispose();
             renderer!.Dispose(); // GPU resources go before the window that owns their context

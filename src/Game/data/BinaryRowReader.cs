@@ -24,8 +24,10 @@ public sealed class BinaryRowReader : IDataRowReader, IDisposable
 
     public float ReadFloat()
     {
-        try { return m_Reader.ReadSingle(); }
+        float value;
+        try { value = m_Reader.ReadSingle(); }
         catch (EndOfStreamException) { throw Truncated(); }
+        return float.IsFinite(value) ? value : throw new FormatException($"expected a finite number, got {value}.");
     }
 
     public bool ReadBool()
@@ -38,6 +40,12 @@ public sealed class BinaryRowReader : IDataRowReader, IDisposable
     {
         try { return m_Reader.ReadLengthPrefixedString(); }
         catch (EndOfStreamException) { throw Truncated(); }
+    }
+
+    public void End()
+    {
+        long left = m_Reader.BaseStream.Length - m_Reader.BaseStream.Position;
+        if (left > 0) throw new FormatException($"binary row has {left} bytes after its last field.");
     }
 
     private static FormatException Truncated() => new("binary row is truncated.");

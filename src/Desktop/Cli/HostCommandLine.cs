@@ -7,24 +7,24 @@ namespace Pinworks.Desktop.Cli;
 public static class HostCommandLine
 {
     private static readonly Option<bool> s_Headless = new("--headless") { Description = "Run without a window (fixed 1/60 s frames, seeded random source)." };
-    private static readonly Option<int?> s_Level = new("--level") { Description = "Start level N as if it were chosen on the chapter screen.", HelpName = "N" };
-    private static readonly Option<string?> s_Scene = new("--scene") { Description = "Play a scene file from any path (a level, or the demo scene).", HelpName = "FILE" };
+    private static readonly Option<int?> s_Level = OptionValues.WholeNumber("--level", 1, int.MaxValue, "Start level N as if it were chosen on the chapter screen.", "N");
+    private static readonly Option<string?> s_Scene = OptionValues.Path("--scene", "a scene file", "Play a scene file from any path (a level, or the demo scene).", "FILE");
     private static readonly Option<string?> s_Play = new("--play")
     {
         Description = "Scripted input, e.g. \"at 1.5 tap Pin2; at 3 drag Bolt1 0 120; at 5 swipe 300 800 500 800\" " +
                       "(objects by name or path, points and offsets in target pixels, y up).",
         HelpName = "SCRIPT",
     };
-    private static readonly Option<float?> s_Until = new("--until") { Description = "Stop after this many seconds of game time.", HelpName = "SECONDS" };
+    private static readonly Option<float?> s_Until = OptionValues.Seconds("--until", OptionValues.OneFrame, "Stop after this many seconds of game time.", "1/60 (one frame)");
     private static readonly Option<string?> s_Report = new("--report") { Description = "Print a report at the end of a headless run.", HelpName = "json" };
     private static readonly Option<bool> s_Validate = new("--validate") { Description = "Load every asset under assets/ and list each failure; exit code 1 if any." };
-    private static readonly Option<string?> s_DataDir = new("--data-dir") { Description = "Folder for the saved progress and logs.", HelpName = "DIR" };
+    private static readonly Option<string?> s_DataDir = OptionValues.Path("--data-dir", "a folder", "Folder for the saved progress and logs.", "DIR");
     private static readonly Option<string?> s_Lang = new("--lang") { Description = "Language of the game's texts (default: the system's).", HelpName = "zh|en" };
-    private static readonly Option<string?> s_Screenshot = new("--screenshot") { Description = "Save a screenshot (PNG) and exit; with --at.", HelpName = "FILE" };
-    private static readonly Option<float?> s_At = new("--at") { Description = "When to take the screenshot, in seconds.", HelpName = "SECONDS" };
+    private static readonly Option<string?> s_Screenshot = OptionValues.Path("--screenshot", "a file name", "Save a screenshot (PNG) and exit; with --at.", "FILE");
+    private static readonly Option<float?> s_At = OptionValues.Seconds("--at", 0f, "When to take the screenshot, in seconds.", "0");
     private static readonly Option<string?> s_Size = new("--size") { Description = "The game's target size in pixels (default 540x960; 1080x2340 for a tall screen).", HelpName = "WxH" };
-    private static readonly Option<string?> s_Assets = new("--assets") { Description = "The assets folder (default: the repository's).", HelpName = "DIR" };
-    private static readonly Option<int?> s_Seed = new("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+    private static readonly Option<string?> s_Assets = OptionValues.Path("--assets", "a folder", "The assets folder (default: the repository's).", "DIR");
+    private static readonly Option<int?> s_Seed = OptionValues.WholeNumber("--seed", int.MinValue, int.MaxValue, "Seed of the game's random source.", "N");
 
     static HostCommandLine()
     {
@@ -62,13 +62,22 @@ public static class HostCommandLine
             AssetsRoot = result.GetValue(s_Assets),
             Seed = result.GetValue(s_Seed) ?? 12345,
         };
-        if (options.Level is <= 0) throw new ArgumentException($"--level: expected a level number of 1 or more, got {options.Level}");
         if (options.Level != null && options.SceneFile != null) throw new ArgumentException("--level and --scene cannot be used together");
-        if (options.Until is <= 0) throw new ArgumentException($"--until: expected a positive number of seconds, got {options.Until}");
-        if (options.ScreenshotAt is < 0) throw new ArgumentException($"--at: expected 0 seconds or more, got {options.ScreenshotAt}");
+        if (options.AssetsRoot != null) CheckAssetsFolder(options);
         if (options.ScreenshotAt != null && options.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");
         if (options.ScreenshotFile != null && options.Headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
         return options;
+    }
+
+    /// <summary>An --assets folder must hold the game's content: GameMain, and the start-up scene unless a scene file is given.</summary>
+    private static void CheckAssetsFolder(HostOptions options)
+    {
+        string folder = options.AssetsRoot!;
+        if (!Directory.Exists(folder)) throw new ArgumentException($"--assets expects the game's assets folder, but '{folder}' is not a folder");
+        if (!Directory.Exists(System.IO.Path.Combine(folder, "GameMain")))
+            throw new ArgumentException($"--assets expects the game's assets folder (the one holding GameMain), but '{folder}' has no GameMain folder");
+        if (options.SceneFile == null && !options.Validate && !File.Exists(System.IO.Path.Combine(folder, GameSession.LauncherScene["Assets/".Length..])))
+            throw new ArgumentException($"--assets: '{folder}' has no start-up scene (GameMain/Scenes/Launcher.scene); give --scene FILE to play another scene");
     }
 
     /// <summary>"1080x2340" (or 1080X2340, 1080*2340) to a width and height.</summary>

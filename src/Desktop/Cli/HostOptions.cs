@@ -20,6 +20,8 @@ public sealed record HostOptions
     /// <summary>The assets folder (the one holding GameMain); null finds the repository's.</summary>
     public string? AssetsRoot { get; init; }
     public int Seed { get; init; } = 12345;
+    /// <summary>Layers installed after the host's own (tests add the components of their fixture scenes).</summary>
+    public IReadOnlyList<Pinworks.Engine.IRuntimeLayer> ExtraLayers { get; init; } = [];
 }
 
 /// <summary>Exit codes of the program.</summary>

@@ -42,6 +42,12 @@ public static class HeadlessRunner
 
         var report = new RunReport { Scene = session.BootScene?.path };
         int code = Play(session, commands, options.Until, report);
+        if (code == ExitCodes.Ok && Bridge.GameBridge.StuckInStartup(session.Runtime) is string stuck)
+        {
+            Console.Error.WriteLine("error: " + stuck);
+            report.Completed = false;
+            code = ExitCodes.Failed;
+        }
         // The run ends as a player's session does: the game is told it quits, so it saves.
         session.Runtime.SendApplicationQuit();
         report.ReadAnalytics(analyticsFile, analyticsStart);
@@ -70,10 +76,17 @@ public static class HeadlessRunner
                 var sample = pointer.Advance(runtime.Time.time);
                 session.FeedPointer(sample.Position, sample.IsDown);
                 host.Step();
+                if (RunStop.For(runtime) is { Requested: true } stop)
+                {
+                    Console.Error.WriteLine("error: " + stop.Message);
+                    runtime.Log.Write(LogLevel.Error, stop.Message!);
+                    code = stop.Code!.Value;
+                    break;
+                }
                 if (until == null && outcome.Decided && pointer.Finished)
                     end = MathF.Min(end, outcome.Time!.Value + AfterOutcome);
             }
-            report.Completed = true;
+            report.Completed = code == ExitCodes.Ok;
         }
         catch (PlayScriptException e)
         {

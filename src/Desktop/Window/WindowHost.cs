@@ -91,6 +91,11 @@ public sealed class WindowHost
                 session.FeedPointer(box.WindowToTarget(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
 
             runtime.Frame(Raylib.GetFrameTime());
+            if (Headless.RunStop.For(runtime) is { Requested: true } stop)
+            {
+                Console.Error.WriteLine("error: " + stop.Message);
+                return stop.Code!.Value;
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);

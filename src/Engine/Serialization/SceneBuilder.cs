@@ -12,18 +12,20 @@ internal sealed class SceneBuilder : ISceneReferences
 {
     private readonly SceneFile m_File;
     private readonly SceneSource m_Source;
+    private readonly Runtime m_Runtime;
     private readonly AssetStore m_Store;
     private readonly SceneValueReader m_Reader;
     private readonly Dictionary<string, (EngineObject Target, YamlScalarNode Node)> m_Ids = new(StringComparer.Ordinal);
     private readonly List<(object Target, Type Type, ComponentEntry Entry)> m_PendingFields = new();
     private readonly List<GameObject> m_Roots = new();
 
-    public SceneBuilder(SceneFile file, AssetStore store, ProjectSettings settings)
+    public SceneBuilder(SceneFile file, Runtime runtime)
     {
         m_File = file;
         m_Source = file.Source;
-        m_Store = store;
-        m_Reader = new SceneValueReader(m_Source, this, settings);
+        m_Runtime = runtime;
+        m_Store = runtime.Assets;
+        m_Reader = new SceneValueReader(m_Source, this, runtime);
     }
 
     /// <summary>The file's root objects, detached and asleep.</summary>
@@ -102,7 +104,7 @@ internal sealed class SceneBuilder : ISceneReferences
     }
 
     private Type ComponentType(YamlScalarNode node) =>
-        ComponentTypes.Find(node.Value ?? "", typeof(Component), out var problem)
+        m_Runtime.ComponentTypes.Find(node.Value ?? "", typeof(Component), out var problem)
         ?? throw m_Source.Error(node, $"component type '{node.Value}' {problem}");
 
     private void Register(YamlScalarNode idNode, EngineObject target)
@@ -155,7 +157,7 @@ internal sealed class SceneBuilder : ISceneReferences
             var root = LoadTemplate(node, text);
             return Fit(root, type) ?? throw m_Source.Error(node, $"{what} expects a {type.Name}, but template '{text}' has none on its root");
         }
-        string assetName = SceneFileLoaders.AssetNameOf(text, defaultExtension: null);
+        string assetName = m_Store.QualifiedName(text);
         object asset;
         try { asset = m_Store.Load(assetName); }
         catch (AssetLoadException e) { throw m_Source.Error(node, $"{what} names asset '{assetName}', which cannot be loaded: {e.Message}"); }
@@ -166,9 +168,9 @@ internal sealed class SceneBuilder : ISceneReferences
 
     private GameObject LoadTemplate(YamlScalarNode node, string name)
     {
-        string assetName = SceneFileLoaders.AssetNameOf(name, SceneFileLoaders.TemplateExtension);
-        if (SceneFileLoaders.IsLoading(assetName))
-            throw m_Source.Error(node, $"template cycle: {SceneFileLoaders.LoadingChain(assetName)}");
+        string assetName = m_Store.QualifiedName(name, SceneFileLoaders.TemplateExtension);
+        if (SceneFileLoaders.IsLoading(m_Runtime, assetName))
+            throw m_Source.Error(node, $"template cycle: {SceneFileLoaders.LoadingChain(m_Runtime, assetName)}");
         if (!m_Store.Exists(assetName))
             throw m_Source.Error(node, $"template '{assetName}' not found ({m_Store.ResolvePath(assetName)} does not exist)");
         try { return m_Store.Load<GameObject>(assetName); }

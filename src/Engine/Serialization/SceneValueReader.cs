@@ -27,12 +27,14 @@ internal sealed class SceneValueReader
     private readonly SceneSource m_Source;
     private readonly ISceneReferences m_References;
     private readonly ProjectSettings m_Settings;
+    private readonly ComponentTypes m_Types;
 
-    public SceneValueReader(SceneSource source, ISceneReferences references, ProjectSettings settings)
+    public SceneValueReader(SceneSource source, ISceneReferences references, Runtime runtime)
     {
         m_Source = source;
         m_References = references;
-        m_Settings = settings;
+        m_Settings = runtime.Settings;
+        m_Types = runtime.ComponentTypes;
     }
 
     /// <summary>Sets the fields of <paramref name="target"/> (a component or a plain object) from a list of key/value nodes.</summary>
@@ -121,7 +123,7 @@ internal sealed class SceneValueReader
             default:
                 throw Mismatch(node, what, $"one {baseType.Name} as '{{ TypeName: {{ field: value }} }}'");
         }
-        var type = ComponentTypes.Find(typeNode.Value ?? "", baseType, out var problem)
+        var type = m_Types.Find(typeNode.Value ?? "", baseType, out var problem)
                    ?? throw m_Source.Error(typeNode, $"{what}: type '{typeNode.Value}' {problem}");
         if (typeof(EngineObject).IsAssignableFrom(type))
             throw m_Source.Error(typeNode, $"{what}: '{typeNode.Value}' is a scene object type; refer to one with '#id'");

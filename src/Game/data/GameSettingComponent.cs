@@ -22,6 +22,10 @@ public sealed class GameSettingComponent : FrameworkComponent
 
     [NonSerialized] private GameSettingData m_Data = new();
 
+    // Until the stored record has been read, the live one is a stand-in: saving it would replace
+    // the player's progress with a new record (a run that ends before its first frame quits so).
+    [NonSerialized] private bool m_Loaded;
+
     /// <summary>The live record; every part of the game reads and changes it here.</summary>
     public GameSettingData Data => m_Data;
 
@@ -44,11 +48,13 @@ public sealed class GameSettingComponent : FrameworkComponent
         m_Data = stored ?? new GameSettingData();
         m_Data.UnlockSkins ??= [1];
         m_Data.OwnSkins ??= [1];
+        m_Loaded = true;
     }
 
     /// <summary>Hands the record to the settings store, replacing what was there.</summary>
     public void Save()
     {
+        if (!m_Loaded) return;
         string json = Serialize(m_Data);
         GameEntry.Setting.SetString(Constant.Setting.GameData, json);
         m_LastStored = json;
@@ -67,13 +73,14 @@ public sealed class GameSettingComponent : FrameworkComponent
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) return;
+        if (!paused || !m_Loaded) return;
         Save();
         GameEntry.Setting.Save();
     }
 
     protected override void OnApplicationQuit()
     {
+        if (!m_Loaded) return;
         Save();
         GameEntry.Setting.Save();
     }

@@ -32,7 +32,7 @@ public class LevelAndOutcomeTests : IDisposable
 
     private (RunReport Report, IEnumerable<string> Warnings) Play(int? level, float until = 3f)
     {
-        var options = new HostOptions { SceneFile = StartupScene(), AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true, ReportJson = true };
+        var options = new HostOptions { ExtraLayers = [new FixtureLayer()], SceneFile = StartupScene(), AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true, ReportJson = true };
         using var session = GameSession.Create(options, useWallClock: false, headless: true)!;
         if (level is int n) LevelRequest.Install(session.Runtime, typeof(FakeMenu), () => FakeLevelRequest.Create(n));
         Assert.True(OutcomeListener.Install(session.Runtime, FakeMoment.EventId, OutcomeOf));

@@ -9,8 +9,6 @@ public class HeadlessRunnerTests : IDisposable
 {
     private readonly TempAssets m_Assets = new();
 
-    public HeadlessRunnerTests() => ComponentTypes.Register(typeof(FakeLevel).Assembly);
-
     public void Dispose() => m_Assets.Dispose();
 
     private string TinyScene(float decideAt = 0.5f) => m_Assets.Write("Scenes/Tiny.scene", $$"""
@@ -45,7 +43,7 @@ public class HeadlessRunnerTests : IDisposable
     private (int Code, string Output) Run(HostOptions options)
     {
         var output = new StringWriter();
-        int code = HeadlessRunner.Run(options with { AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true }, output);
+        int code = HeadlessRunner.Run(options with { ExtraLayers = [new FixtureLayer()], AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true }, output);
         return (code, output.ToString());
     }
 

@@ -14,9 +14,9 @@ public class SolverSettingsTests : IDisposable
 
     private HeadlessHost HostWith(string yaml)
     {
-        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Settings"));
-        File.WriteAllText(Path.Combine(m_Root, "GameMain", "Settings", "Project.yaml"), yaml);
-        return new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "Settings"));
+        File.WriteAllText(Path.Combine(m_Root, "Sample", "Settings", "Project.yaml"), yaml);
+        return new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root, ContentRoot = "Assets/Sample" });
     }
 
     [Fact]
@@ -32,6 +32,8 @@ public class SolverSettingsTests : IDisposable
     [InlineData("gravity: [0, -9.81]\npositionIterations: 2.5\n", "Project.yaml:2:21: expected a whole number of solver iterations")]
     [InlineData("continuousCollision: sometimes\n", "Project.yaml:1:22: 'continuousCollision' must be fast or all, got 'sometimes'")]
     [InlineData("sweepDistance: -1\n", "Project.yaml:1:16: 'sweepDistance' must be 0 or more")]
+    [InlineData("sortingLayers: [Back, Front]\n", "Project.yaml:1:16: 'sortingLayers' must hold 'Default'")]
+    [InlineData("sortingLayers: [Default, Back, Default]\n", "Project.yaml:1:32: sorting layer 'Default' is listed twice")]
     public void BadValueNamesTheFileAndLine(string yaml, string expected)
     {
         var before = Runtime.Current;

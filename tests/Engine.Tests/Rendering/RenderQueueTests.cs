@@ -1,11 +1,12 @@
 using System.Numerics;
 using Pinworks.Engine;
+using Pinworks.Engine.Tests.Serialization;
 
 namespace Pinworks.Engine.Tests.Rendering;
 
 public class RenderQueueTests : IDisposable
 {
-    private readonly HeadlessHost m_Host = new();
+    private readonly HeadlessHost m_Host = SceneTestHost.Create(); // the sample content's sorting layers
     private readonly Sprite m_Sprite = new("dot", "dot.png", new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f), 100f);
     public void Dispose() => m_Host.Dispose();
 

@@ -5,9 +5,9 @@ namespace Pinworks.Engine.Tests.Serialization;
 
 public class SceneFileTests : IDisposable
 {
-    private const string AllKindsScene = "Assets/GameMain/Scenes/AllKinds.scene";
-    private const string YardScene = "Assets/GameMain/Scenes/Yard.scene";
-    private const string CrateTemplate = "Assets/GameMain/Templates/Crate.template";
+    private const string AllKindsScene = "Assets/Sample/Scenes/AllKinds.scene";
+    private const string YardScene = "Assets/Sample/Scenes/Yard.scene";
+    private const string CrateTemplate = "Assets/Sample/Templates/Crate.template";
 
     private readonly HeadlessHost m_Host = SceneTestHost.Create();
 

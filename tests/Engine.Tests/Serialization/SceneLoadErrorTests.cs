@@ -8,17 +8,20 @@ namespace Pinworks.Engine.Tests.Serialization
     /// <summary>Broken files: each says where it broke and what was expected, and leaves nothing behind.</summary>
     public class SceneLoadErrorTests : IDisposable
     {
-        private const string Broken = "Assets/GameMain/Broken.scene";
+        private const string Broken = "Assets/Sample/Broken.scene";
         private readonly string m_Root = Path.Combine(Path.GetTempPath(), "pinworks-scene-" + Guid.NewGuid().ToString("N"));
         private readonly HeadlessHost m_Host;
 
         public SceneLoadErrorTests()
         {
-            Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Templates"));
+            Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "Templates"));
             Write("Templates/CycleA.template", "name: A\nchildren:\n  - template: Templates/CycleB\n");
             Write("Templates/CycleB.template", "name: B\nchildren:\n  - template: Templates/CycleA\n");
-            File.Copy(Path.Combine(SceneTestHost.ContentRoot, "GameMain", "Templates", "Crate.template"),
-                Path.Combine(m_Root, "GameMain", "Templates", "Crate.template"));
+            foreach (string file in new[] { "Templates/Crate.template", "Settings/Project.yaml" })
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(m_Root, "Sample", file))!);
+                File.Copy(Path.Combine(SceneTestHost.ContentRoot, "Sample", file), Path.Combine(m_Root, "Sample", file));
+            }
             m_Host = SceneTestHost.Create(m_Root);
         }
 
@@ -28,7 +31,7 @@ namespace Pinworks.Engine.Tests.Serialization
             Directory.Delete(m_Root, recursive: true);
         }
 
-        private void Write(string relative, string text) => File.WriteAllText(Path.Combine(m_Root, "GameMain", relative), text);
+        private void Write(string relative, string text) => File.WriteAllText(Path.Combine(m_Root, "Sample", relative), text);
 
         public static TheoryData<string, string, string> Cases => new()
         {
@@ -55,7 +58,7 @@ namespace Pinworks.Engine.Tests.Serialization
             { "unknown layer", "objects:\n  - name: Pin\n    layer: Bolts\n",
                 "Broken.scene:3:12: object 'Pin': unknown layer 'Bolts'; did you mean 'Bolt'? layers are: Default," },
             { "missing template", "objects:\n  - template: Templates/Nowhere\n",
-                "Broken.scene:2:15: template 'Assets/GameMain/Templates/Nowhere.template' not found" },
+                "Broken.scene:2:15: template 'Assets/Sample/Templates/Nowhere.template' not found" },
             { "template cycle", "objects:\n  - template: Templates/CycleA\n",
                 "template cycle: CycleA.template -> CycleB.template -> CycleA.template" },
             { "override of a component the template lacks", "objects:\n  - template: Templates/Crate\n    overrides: { AllKinds: { i: 1 } }\n",
@@ -87,7 +90,7 @@ namespace Pinworks.Engine.Tests.Serialization
         public void FullTypeNameSettlesAnAmbiguity()
         {
             Write("Twins.scene", "objects:\n  - components: [Pinworks.Engine.Tests.Serialization.TwinsB.Twin]\n");
-            var scene = m_Host.Boot("Assets/GameMain/Twins.scene");
+            var scene = m_Host.Boot("Assets/Sample/Twins.scene");
             Assert.NotNull(scene.GetRootGameObjects()[0].GetComponent<TwinsB.Twin>());
         }
 
@@ -115,7 +118,7 @@ namespace Pinworks.Engine.Tests.Serialization
         {
             Write("Templates/Bad.template", "name: Bad\ncomponents:\n  - Holder: { m_Value: lots }\n");
             string? error = null;
-            m_Host.Runtime.Assets.LoadAsync("Assets/GameMain/Templates/Bad.template", (_, _, _) => { }, (_, message, _) => error = message);
+            m_Host.Runtime.Assets.LoadAsync("Assets/Sample/Templates/Bad.template", (_, _, _) => { }, (_, message, _) => error = message);
             m_Host.Step();
             Assert.Equal("Bad.template:3:24: field 'm_Value' of Holder expects a whole number (Int32), got 'lots'", error);
         }

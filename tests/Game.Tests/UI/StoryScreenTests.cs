@@ -26,7 +26,7 @@ public class StoryScreenTests
     /// <summary>Reloads the story table from the game's file with its lines edited.</summary>
     private static void EditStoryTable(Func<string[], IEnumerable<string>> edit)
     {
-        string path = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "DataTables", "Story.txt");
+        string path = Path.Combine(AssetStore.FindDefaultRoot(GameLayer.ContentRoot), "GameMain", "DataTables", "Story.txt");
         var table = (DataTableBase)GameEntry.DataTable.GetDataTable<DRStory>()!;
         table.RemoveAllDataRows();
         table.ParseData(string.Join("\n", edit(File.ReadAllLines(path))), "Story.txt");

@@ -1,0 +1,6 @@
+namespace GameMain;
+
+/// <summary>A pin the player pulls out of the wall.</summary>
+public class BoltElement : BaseHandleElement
+{
+}

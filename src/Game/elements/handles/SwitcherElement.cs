@@ -1,0 +1,6 @@
+namespace GameMain;
+
+/// <summary>A pressure plate that reports being pressed and released.</summary>
+public class SwitcherElement : BaseElement
+{
+}

@@ -3,7 +3,7 @@ using System.Text;
 namespace Pinworks.ArtGen;
 
 /// <summary>
-/// Writes the character rigs and their motion: ElementTemplates/Rigs/NAME.template for every hero skin and the
+/// Writes the character rigs and their motion: ElementTemplates/Characters/Rigs/NAME.template for every hero skin and the
 /// woman, the humanoid clips and controller under Animations/Humanoid/, and the woman's controller, which
 /// shares those clips but for her own cheer.
 /// </summary>
@@ -25,8 +25,8 @@ public static class RigFiles
             states.Select(s => (s, s == "Win" ? "Win.anim" : $"Assets/GameMain/{HumanoidFolder}/{s}.anim"))));
 
         foreach (var hero in CharacterSheet.Heroes)
-            Save(gameMain, $"ElementTemplates/Rigs/{hero.Name}.template", RigTemplates.Write(hero, $"{HumanoidFolder}/Humanoid.controller"));
-        Save(gameMain, "ElementTemplates/Rigs/Woman.template", RigTemplates.Write(CharacterSheet.Woman, $"{WomanFolder}/Woman.controller"));
+            Save(gameMain, $"ElementTemplates/Characters/Rigs/{hero.Name}.template", RigTemplates.Write(hero, $"{HumanoidFolder}/Humanoid.controller"));
+        Save(gameMain, "ElementTemplates/Characters/Rigs/Woman.template", RigTemplates.Write(CharacterSheet.Woman, $"{WomanFolder}/Woman.controller"));
         Console.WriteLine($"ArtGen: rigs of {CharacterSheet.Heroes.Length + 1} figures and {states.Count} humanoid clips");
     }
 

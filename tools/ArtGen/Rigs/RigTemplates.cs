@@ -59,7 +59,7 @@ public static class RigTemplates
         if (bone.Sprite is { } part)
         {
             string tint = bone.Behind ? $", color: \"{BehindTint}\"" : "";
-            yield return $"SpriteRenderer: {{ sprite: Sprites/Characters/{figure.Name}_{part}, sortingOrder: {bone.Order}{tint}, m_SharedMaterial: {Material} }}";
+            yield return $"SpriteRenderer: {{ sprite: Sprites/Characters/{figure.Name}_{part}, sortingLayerName: Characters, sortingOrder: {bone.Order}{tint}, m_SharedMaterial: {Material} }}";
         }
         float s = figure.Scale;
         if (bone.HasBody)

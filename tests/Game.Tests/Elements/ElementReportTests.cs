@@ -64,12 +64,13 @@ public class ElementReportTests
       - {dropElement}: {{ m_Trigger: ""#dropTrigger"", m_Rigidbody: ""#dropBody"" }}
 ";
 
+    // (The blocks here are stones: a rock at rest keeps its trigger off and reports nothing.)
     [Fact]
     public void Touching_elements_of_different_tags_report_each_other_once()
     {
-        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "RockElement", "Rock"));
+        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "RockElementEventArgs Block->Drop", "WaterElementEventArgs Drop->Block" }, world.Lines.Distinct().Order());
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop", "WaterElementEventArgs Drop->Block" }, world.Lines.Distinct().Order());
     }
 
     [Theory]
@@ -113,15 +114,15 @@ public class ElementReportTests
     [Fact]
     public void A_dead_role_reports_nothing()
     {
-        using var world = new ElementWorld(DropOnto("DeadRole", "Role", "RockElement", "Rock"));
+        using var world = new ElementWorld(DropOnto("DeadRole", "Role", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "RockElementEventArgs Block->Drop" }, world.Lines.Distinct());
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop" }, world.Lines.Distinct());
     }
 
     [Fact]
     public void Disable_interaction_keeps_the_body_colliding_and_stops_its_reports()
     {
-        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "RockElement", "Rock"));
+        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         var drop = world.Get<WaterElement>("Drop");
         drop.DisableInteraction();
         world.StepSeconds(1.5f);
@@ -129,7 +130,7 @@ public class ElementReportTests
         Assert.Equal("OnlyPhysics", LayerMask.LayerToName(drop.gameObject.layer));
         float y = drop.transform.position.Y;
         Assert.InRange(y, 0.6f, 0.8f);   // resting on the block's top at 0.5, radius 0.2
-        // The rock still reports the drop (it is its own element); the drop reports nothing.
+        // The stone still reports the drop (it is its own element); the drop reports nothing.
         Assert.DoesNotContain(world.Lines, l => l.StartsWith("WaterElementEventArgs"));
     }
 

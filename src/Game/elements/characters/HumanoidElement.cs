@@ -71,8 +71,8 @@ public abstract class HumanoidElement : AnimatorElement
         m_RockFallingHelpCount = 0;
         m_RaycastHit = default;
         m_Transform = transform;
-        m_LayerMask = LayerMask.GetMask(ElementLayers.Wall, ElementLayers.Bolt, ElementLayers.Hard, ElementLayers.Stone);
-        m_SkinnedMeshRenderers = GetComponentsInChildren<SpriteRenderer>();
+        m_LayerMask = Constant.Game.MonsterCheckAttackLayer;   // the ground: "Wall", "Bolt", "Hard", "Stone"
+        m_SkinnedMeshRenderers = ActiveDescendants.Of<SpriteRenderer>(this);
         ApplayAnimatorRotation();
     }
 

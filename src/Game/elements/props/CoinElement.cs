@@ -63,10 +63,13 @@ public class CoinElement : BaseInteractionElement
         }
     }
 
+    // Besides its trigger, the coin's solid body goes off too: a kinematic coin driven through the room would
+    // shove the hero and everything else on its way.
     private void FlyTo(Vector3 destination)
     {
         if (m_Rigidbody != null) m_Rigidbody.isKinematic = true;
-        if (m_Trigger != null) m_Trigger.enabled = false;
+        DisableTrigger();
+        foreach (var collider in GetComponentsInChildren<Collider>()) collider.enabled = false;
         var coin = gameObject;
         transform.DOMove(destination, FlyDuration).OnComplete(() => coin.SetActive(false));
     }

@@ -10,6 +10,13 @@ public class RockElement : BaseInteractionElement
 {
     public override int ElementId => 9;
 
+    // A rock that comes into play at rest is harmless from its first physics step on, not from its first frame.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        LateUpdate();
+    }
+
     protected override void LateUpdate()
     {
         if (m_Rigidbody == null) return;

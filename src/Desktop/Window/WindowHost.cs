@@ -114,9 +114,7 @@ public sealed class WindowHost
             if (run != null)
             {
                 // A scripted run is the headless run, drawn: no focus pauses, no mouse, fixed frames.
-                run.BeforeFrame();
-                runtime.Frame(ScriptedRun.FrameTime);
-                run.AfterFrame();
+                run.PlayFrame();
             }
             else
             {

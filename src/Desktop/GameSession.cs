@@ -59,6 +59,8 @@ public sealed class GameSession : IDisposable
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
             }, options.ExtraLayers);
+            // A report on standard output is the run's only output there.
+            runtime.Log.WriteToConsole = !options.ReportJson;
             session = new GameSession(runtime, null, options);
         }
 
@@ -68,7 +70,7 @@ public sealed class GameSession : IDisposable
         {
             session.Boot();
             GameSettings.ApplyLanguage(session.Runtime, options.Language);
-            if (session.BootScene != null) GameBridge.Install(session.Runtime, options.Level);
+            if (session.BootScene != null) GameBridge.Install(session.Runtime, options.Level, recordEvents: options.ReportJson);
             return session;
         }
         catch (Exception e) when (e is SceneLoadException or AssetLoadException or IOException or UnauthorizedAccessException)

@@ -25,6 +25,21 @@ public class EventTests
     }
 
     [Fact]
+    public void Fired_sees_every_record_when_it_is_fired_with_its_payload_before_any_handler()
+    {
+        using var t = new FrameworkTestHost();
+        var log = new List<string>();
+        t.Event.Fired += (s, e) => log.Add($"fired {((TestEventArgs)e).Value} by {s}");
+        t.Event.Subscribe(TestEventArgs.EventId, (_, e) => log.Add($"handled {((TestEventArgs)e).Value}"));
+
+        t.Event.Fire("a", TestEventArgs.Create(1));
+        t.Event.FireNow("b", TestEventArgs.Create(2));
+        t.Step();
+
+        Assert.Equal(new[] { "fired 1 by a", "fired 2 by b", "handled 2", "handled 1" }, log);
+    }
+
+    [Fact]
     public void Delivered_records_are_cleared_and_handed_out_again()
     {
         using var t = new FrameworkTestHost();

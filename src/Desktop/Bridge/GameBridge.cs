@@ -1,16 +1,27 @@
 using GameMain;
-using Pinworks.Desktop.Headless;
+using Pinworks.Desktop.Running;
 using Pinworks.Engine;
 using Pinworks.Framework;
 
 namespace Pinworks.Desktop.Bridge;
 
-/// <summary>What the host hooks into the game once its start-up scene has booted: --level, and the run's outcome.</summary>
+/// <summary>
+/// What the host hooks into the game once its start-up scene has booted: --level, the run's
+/// outcome and the record of the run's events.
+/// </summary>
+/// <remarks>
+/// The outcome is the game's own: the level play announces a won or lost level by firing
+/// <see cref="GamingStageEventArgs"/> with <see cref="GamingStage.SuccessMoment"/> or
+/// <see cref="GamingStage.FailMoment"/> on the event service, and that is all the runner
+/// listens to. Until the success screen is open a failure still replaces a success, as the
+/// game's screen rule has it.
+/// </remarks>
 public static class GameBridge
 {
-    public static void Install(Runtime runtime, int? level)
+    public static void Install(Runtime runtime, int? level, bool recordEvents = false)
     {
-        bool listening = OutcomeListener.Install(runtime, GamingStageEventArgs.EventId, OutcomeOf);
+        bool listening = OutcomeListener.Install(runtime, GamingStageEventArgs.EventId, OutcomeOf, SuccessScreenIsOpen);
+        if (recordEvents && EventRecorder.Install(runtime) is { } recorder) recorder.TargetOf = TargetOf;
         if (level is not int n) return;
         if (!listening)
         {
@@ -57,4 +68,10 @@ public static class GameBridge
             _ => RunOutcome.None,
         }
         : RunOutcome.None;
+
+    /// <summary>An element record names the element it touched.</summary>
+    public static object? TargetOf(GameEventArgs e) => e is BaseInteractionElementEventArgs contact ? contact.TargetElement : null;
+
+    private static bool SuccessScreenIsOpen() =>
+        FrameworkComponents.Get<UIComponent>() != null && GameEntry.UI != null && GameEntry.UI.GetUIForm(UIFormId.Success) is { Available: true };
 }

@@ -12,6 +12,9 @@ namespace GameMain;
 /// </summary>
 public sealed partial class ProcedureGame : ProcedureBase
 {
+    /// <summary>The first level always shows its hints.</summary>
+    public const int AlwaysHintedLevel = 1;
+
     private GameStage m_GameStage;
     private LoadAssetCallbacks m_LoadAssetCallbacks = null!;
 

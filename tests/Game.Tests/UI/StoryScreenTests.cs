@@ -86,6 +86,25 @@ public class StoryScreenTests
     }
 
     [Fact]
+    public void The_turning_page_clips_what_it_holds_to_its_own_narrowing_box()
+    {
+        using var game = new GameHost();
+        var form = OpenStory(game, finished: 4);
+        form.OnClickLeftButton();
+        game.Host.StepSeconds(0.25f);   // about half way through the fold
+
+        var page = Screens.Find(form, "TurnPage").GetComponent<RectTransform>()!.screenRect;
+        var open = Screens.Find(form, "OpenPage").GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(page.width, 0.2f * open.width, 0.8f * open.width);
+        var held = UIDrawList.For(game.Host.Runtime).Build().ToArray()
+            .Where(i => i.graphic.transform.parent?.name == "TurnPage" && i.kind == UIDrawKind.Text).ToList();
+        Assert.Equal(3, held.Count); // title, content, page number
+        Assert.All(held, i => Assert.True(i.clipped && i.clipRect.Equals(page), $"{i.graphic.name} is drawn unclipped or clipped to {i.clipRect}, not to the page {page}"));
+        // The open page below is not clipped by the turning one.
+        Assert.All(UIDrawList.For(game.Host.Runtime).Build().ToArray().Where(i => i.graphic.transform.parent?.name == "OpenPage"), i => Assert.False(i.clipped));
+    }
+
+    [Fact]
     public void A_story_table_without_page_one_closes_the_screen_at_once()
     {
         using var game = new GameHost();

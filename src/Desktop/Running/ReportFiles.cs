@@ -1,4 +1,4 @@
-namespace Pinworks.Desktop.Headless;
+namespace Pinworks.Desktop.Running;
 
 /// <summary>Files of the data directory the run report reads.</summary>
 public static class ReportFiles

@@ -25,6 +25,23 @@ public class EntityAndFormShortcutTests
         Assert.Equal(2, ReferencePool.UnusedCount(typeof(EffectEntityData)));
     }
 
+    private sealed class Puff : Entity;
+
+    private sealed class PuffData(int id) : EntityData(id, EntityId.Smoke);
+
+    [Fact]
+    public void An_entity_with_its_own_data_loads_from_its_groups_folder_and_takes_its_pose()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.Entity.ShowEntity(typeof(Puff), "Effect", 0, new PuffData(7) { Position = new Vector3(2, 3, 0) });
+        game.Host.Step(2);
+
+        Assert.Empty(game.Lines(LogLevel.Error));
+        var shown = GameEntry.Entity.GetEntity(7)!;
+        Assert.Equal(("[Entity 7]", new Vector3(2, 3, 0)), (shown.name, shown.transform.position));
+    }
+
     [Fact]
     public void An_effect_shown_without_its_data_hides_itself()
     {

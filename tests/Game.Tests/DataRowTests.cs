@@ -8,7 +8,7 @@ public class DataRowTests
     [InlineData("\t5\tremark\t\"12\"\t3\t\"Red Cap\"\t150", "Red Cap")]
     [InlineData("\t5\tremark\t 12\t3\tRed Cap \t150", "Red Cap ")]
     [InlineData("\t5\tremark\t12\t3\t\"\"Red Cap\"\"\t150\textra\tcolumns", "Red Cap")]
-    public void Text_columns_lose_their_quotes_and_keep_other_spaces(string line, string name)
+    public void TextColumnsLoseTheirQuotesAndKeepOtherSpaces(string line, string name)
     {
         var skin = new DRSkin();
         Assert.True(skin.ParseDataRow(line, null));
@@ -19,14 +19,14 @@ public class DataRowTests
     [InlineData("\t1\tremark\tLevel01\t50", "column 5 is missing")]
     [InlineData("\t1\tremark\tLevel01\tfifty\t20", "column 4: expected an integer, got 'fifty'")]
     [InlineData("\tone\tremark\tLevel01\t50\t20", "column 1: expected an integer, got 'one'")]
-    public void A_row_that_does_not_parse_says_which_column(string line, string message)
+    public void ARowThatDoesNotParseSaysWhichColumn(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(line, null));
         Assert.Contains(message, e.Message);
     }
 
     [Fact]
-    public void Booleans_ignore_letter_case_and_strings_may_be_empty()
+    public void BooleansIgnoreLetterCaseAndStringsMayBeEmpty()
     {
         var result = new DRInteractiveResult();
         result.ParseDataRow("\t8\tstone\ttrue\t\tFALSE\tFalse\t\"Stone\"\tTRUE", null);
@@ -57,7 +57,7 @@ public class DataRowTests
     }
 
     [Fact]
-    public void A_sixth_byte_of_an_integer_fails_the_row()
+    public void ASixthByteOfAnIntegerFailsTheRow()
     {
         byte[] bytes = [255, 255, 255, 255, 255, 1];
         var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(bytes, 0, bytes.Length, null));
@@ -65,7 +65,7 @@ public class DataRowTests
     }
 
     [Fact]
-    public void Binary_rows_read_the_same_fields_as_text_rows()
+    public void BinaryRowsReadTheSameFieldsAsTextRows()
     {
         byte[] bytes = new RowWriter()
             .Byte(0xAA)                               // bytes before the row are not the row's

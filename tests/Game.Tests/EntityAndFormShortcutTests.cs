@@ -7,7 +7,7 @@ namespace GameMain.Tests;
 public class EntityAndFormShortcutTests
 {
     [Fact]
-    public void Effects_get_serial_ids_minus_one_minus_two_and_stand_where_they_were_asked()
+    public void EffectsGetSerialIdsMinusOneMinusTwoAndStandWhereTheyWereAsked()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -30,7 +30,7 @@ public class EntityAndFormShortcutTests
     private sealed class PuffData(int id) : EntityData(id, EntityId.Smoke);
 
     [Fact]
-    public void An_entity_with_its_own_data_loads_from_its_groups_folder_and_takes_its_pose()
+    public void AnEntityWithItsOwnDataLoadsFromItsGroupsFolderAndTakesItsPose()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -43,7 +43,7 @@ public class EntityAndFormShortcutTests
     }
 
     [Fact]
-    public void An_effect_shown_without_its_data_hides_itself()
+    public void AnEffectShownWithoutItsDataHidesItself()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -54,7 +54,7 @@ public class EntityAndFormShortcutTests
     }
 
     [Fact]
-    public void A_single_instance_form_opens_once_also_while_it_is_still_loading()
+    public void ASingleInstanceFormOpensOnceAlsoWhileItIsStillLoading()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -69,7 +69,7 @@ public class EntityAndFormShortcutTests
     }
 
     [Fact]
-    public void A_form_is_found_in_its_own_group_or_anywhere_but_not_in_another_group()
+    public void AFormIsFoundInItsOwnGroupOrAnywhereButNotInAnotherGroup()
     {
         using var game = new GameHost();
         game.StepToMenu();

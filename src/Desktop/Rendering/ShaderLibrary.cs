@@ -5,7 +5,9 @@ namespace Pinworks.Desktop.Rendering;
 
 /// <summary>
 /// The host's shaders by the names materials use (or the content's other names for them, see
-/// <see cref="ShaderAliases"/>), loaded from "Shaders" under the content root on first use. raylib quietly falls back to its default shader for a missing file, so the file is
+/// <see cref="ShaderAliases"/>), loaded from "Shaders" under the content root on first use. A name
+/// that is neither is the content's own shader file: "Custom/Metaballs_Lava" is
+/// "Shaders/Custom/Metaballs_Lava.fs". raylib quietly falls back to its default shader for a missing file, so the file is
 /// checked first; a shader that is missing or does not compile is reported once and the
 /// material draws plainly.
 /// </summary>
@@ -40,6 +42,19 @@ public sealed class ShaderLibrary : IDisposable
     /// <summary>The host's own name of a shader a material names (an alias resolved); "" for none.</summary>
     public string Resolve(string? shaderName) => string.IsNullOrEmpty(shaderName) ? "" : m_Aliases.Resolve(shaderName);
 
+    /// <summary>
+    /// The file of a shader name: a built-in one's, or the name itself as a path below the shader
+    /// folder with ".fs" added (letters, digits, '_', '-' and '/' only; null for anything else).
+    /// </summary>
+    public static string? FileOf(string shaderName)
+    {
+        if (s_Files.TryGetValue(shaderName, out var file)) return file;
+        if (shaderName.Length == 0 || shaderName[0] == '/' || shaderName.EndsWith('/') || shaderName.Contains("//")) return null;
+        foreach (char ch in shaderName)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/')) return null;
+        return shaderName + ".fs";
+    }
+
     /// <summary>The shader of a name, or null to draw with raylib's default.</summary>
     public Shader? Get(string shaderName)
     {
@@ -52,9 +67,9 @@ public sealed class ShaderLibrary : IDisposable
 
     private Shader? Load(string shaderName)
     {
-        if (!s_Files.TryGetValue(shaderName, out var file))
+        if (FileOf(shaderName) is not string file)
         {
-            Debug.LogWarning($"shader '{shaderName}' is unknown (known: {string.Join(", ", s_Files.Keys.Concat(m_Aliases.Names))}); its materials draw plainly");
+            Debug.LogWarning($"shader '{shaderName}' is not a shader name (the host's: {string.Join(", ", s_Files.Keys.Concat(m_Aliases.Names))}, or a file below Shaders named without '.fs'); its materials draw plainly");
             return null;
         }
         string path = m_Assets.ResolvePath(m_Assets.ContentRoot + "/Shaders/" + file);
@@ -88,6 +103,12 @@ public sealed class ShaderLibrary : IDisposable
     {
         int location = Location(shader, property);
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void SetVector2(Shader shader, string property, System.Numerics.Vector2 value)
+    {
+        int location = Location(shader, property);
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()

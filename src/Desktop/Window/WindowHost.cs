@@ -36,7 +36,8 @@ public sealed class WindowHost
         string dataFolder = DataDirectory.Resolve(m_Options.DataDirectory);
         var recording = new RunRecording(dataFolder);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib prints to standard output, where a --report json must stand alone.
+        Raylib.SetTraceLogLevel(m_Options.ReportJson ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Width, m_Options.Height, "Pinworks");
         int monitor = Raylib.GetCurrentMonitor();
@@ -87,7 +88,7 @@ public sealed class WindowHost
             if (stats != null) report.Stats = stats.ToJson();
             if (m_Options.ReportJson) Console.WriteLine(report.ToJson());
             else if (stats != null) Console.WriteLine(stats.Summary());
-            if (shots != null && m_Options.StripFile != null && !ContactSheet.Write(m_Options.StripFile, shots.Saved, m_Options.StripColumns, Console.Error))
+            if (shots != null && m_Options.StripFile != null && !ContactSheet.Write(m_Options.StripFile, shots.Saved, m_Options.StripColumns, Console.Error, shots.Times, ContactSheet.FontFile(m_Options.AssetsRoot)))
                 code = ExitCodes.Failed;
             session.Dispose();
             renderer!.Dispose(); // GPU resources go before the window that owns their context
@@ -113,9 +114,7 @@ public sealed class WindowHost
             if (run != null)
             {
                 // A scripted run is the headless run, drawn: no focus pauses, no mouse, fixed frames.
-                run.BeforeFrame();
-                runtime.Frame(ScriptedRun.FrameTime);
-                run.AfterFrame();
+                run.PlayFrame();
             }
             else
             {

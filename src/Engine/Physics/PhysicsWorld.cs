@@ -42,7 +42,7 @@ public sealed class PhysicsWorld
     {
         m_Runtime = runtime;
         var g = runtime.Settings.Gravity;
-        Aether = new World(new AVec(g.X, g.Y));
+        Aether = new World(new TightBroadPhase(runtime.Settings.BroadphaseMargin)) { Gravity = new AVec(g.X, g.Y) };
         Aether.ContactManager.BeginContact = OnBeginContact;
         Aether.ContactManager.EndContact = OnEndContact;
         m_OnPostSolve = OnPostSolve;

@@ -30,7 +30,7 @@ public sealed class SettingComponent : FrameworkComponent
     protected override void Awake()
     {
         base.Awake();
-        m_Store = new SettingStore(DataDirectory.FileIn(FileName));
+        m_Store = new SettingStore(DataDirectory.PathOf(FileName));
         Load();
     }
 

@@ -18,24 +18,37 @@ internal sealed class SettingStore(string filePath)
     public string FilePath { get; } = filePath;
     public Dictionary<string, string> Values { get; private set; } = new(StringComparer.Ordinal);
 
-    // Set when the file exists but could not be read: saving over it would replace the player's
-    // progress with this run's defaults.
+    // Set when something is in the file's place that could not be read: saving over it would
+    // replace the player's progress with this run's defaults.
     private bool m_FileUnread;
-    private bool m_RefusalLogged;
+    // The last save problem logged: a disk that keeps refusing is reported once, not every retry.
+    private string? m_SaveProblem;
 
     public bool Load()
     {
         Values = new Dictionary<string, string>(StringComparer.Ordinal);
         m_FileUnread = false;
-        if (!File.Exists(FilePath)) return true;
+        if (FolderProblem() is string folderProblem)
+        {
+            ReportSaveProblem(folderProblem);
+            return false;
+        }
+        var kind = FileKinds.Of(FilePath);
+        if (kind == FileKind.Missing) return true;
+        if (kind != FileKind.File)
+        {
+            // Never opened (a pipe would block the game) and never replaced.
+            m_FileUnread = true;
+            Log.Error("Can not read settings '{0}': it is {1}, not a settings file. It is left as it is, the game starts from defaults and this run's changes are not saved.", FilePath, FileKinds.Describe(kind));
+            return false;
+        }
         string text;
         try { text = File.ReadAllText(FilePath, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: leave the file alone so a later run can still read it.
             m_FileUnread = true;
-            m_RefusalLogged = false;
-            Log.Error("Can not read settings '{0}': {1}. Starting from defaults.", FilePath, e.Message);
+            Log.Error("Can not read settings '{0}': {1}. It is left as it is, the game starts from defaults and this run's changes are not saved.", FilePath, e.Message);
             return false;
         }
         try
@@ -56,17 +69,15 @@ internal sealed class SettingStore(string filePath)
 
     public bool Save()
     {
-        if (m_FileUnread && File.Exists(FilePath))
-        {
-            if (!m_RefusalLogged)
-                Log.Error("Can not save settings '{0}': the file could not be read when it was loaded, and saving would replace what it holds. This run's changes are not saved.", FilePath);
-            m_RefusalLogged = true;
-            return false;
-        }
+        if (m_FileUnread && FileKinds.Of(FilePath) != FileKind.Missing)
+            return ReportSaveProblem($"Can not save settings '{FilePath}': what is there could not be read when the game started, and saving would replace it. This run's changes are not saved.");
+        if (FolderProblem() is string folderProblem) return ReportSaveProblem(folderProblem);
         string temp = FilePath + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // A pipe in the temporary file's place would block the write: it is the game's own name, so it goes.
+            var tempKind = FileKinds.Of(temp);
+            if (tempKind is FileKind.Special or FileKind.BrokenLink) File.Delete(temp);
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(Values, s_FileOptions);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -74,13 +85,39 @@ internal sealed class SettingStore(string filePath)
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            m_SaveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Can not save settings '{0}': {1}. The previous save is kept.", FilePath, e.Message);
-            return false;
+            return ReportSaveProblem($"Can not save settings '{FilePath}': {e.Message}. The previous save is kept.");
         }
+    }
+
+    /// <summary>Why the data folder cannot hold the file (it is a file itself, or cannot be made), or null once it exists.</summary>
+    private string? FolderProblem()
+    {
+        string folder = Path.GetDirectoryName(FilePath)!;
+        var kind = FileKinds.Of(folder);
+        if (kind == FileKind.Folder) return null;
+        if (kind != FileKind.Missing)
+            return $"The data folder '{folder}' is {FileKinds.Describe(kind)}, not a folder: the game starts from defaults and can not save. Choose another folder with --data-dir.";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Can not make the data folder '{folder}': {e.Message}. The game starts from defaults and can not save.";
+        }
+    }
+
+    private bool ReportSaveProblem(string message)
+    {
+        if (message != m_SaveProblem) Log.Error(message);
+        m_SaveProblem = message;
+        return false;
     }
 
     private string KeepDamagedFile()

@@ -14,7 +14,7 @@ public class BoltParallelTests
           SpriteRenderer: {{ size: [4, 0.48] }}
       - path: Bolt
         overrides:
-          SpriteRenderer: {{ size: [1, 2] }}
+          SpriteRenderer: {{ size: [0.9, 2] }}
           BoltParallelElement: {{ m_State: {side} }}
 " + extra;
 

@@ -46,6 +46,8 @@ public class BoltTests
         Assert.Contains(pin, BaseHandleElement.AllHandleElements);
         world.Tap("Pin");
         float start = world.Time;
+        world.Step(3);
+        world.Tap(world.ScreenOf(pin.transform.position));   // ignored while it pulls
         float opened = world.TimeWhen(() => pin.State == BoltState.Open);
         Assert.InRange(opened - start, seconds - 0.021f, seconds + 0.041f);
         Assert.False(pin.gameObject.activeSelf);

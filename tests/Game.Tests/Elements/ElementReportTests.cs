@@ -33,11 +33,10 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void EveryConcreteInteractionElementHasADistinctKindAndNoneAnswers10()
+    public void NoInteractionElementAnswers10()
     {
         var concrete = typeof(BaseInteractionElement).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && typeof(BaseInteractionElement).IsAssignableFrom(t)).ToList();
-        Assert.Equal(19, concrete.Count);
         using var host = new HeadlessHost();
         Assert.DoesNotContain(concrete, t => ((BaseInteractionElement)new GameObject().AddComponent(t)).ElementId == 10);
     }

@@ -37,6 +37,49 @@ public class OlderControllerTests
         Assert.Equal(0f, bolt.transform.position.Y, 3);
     }
 
+    [Fact]
+    public void ASecondReleaseDuringTheOpeningMoveStartsItAgainFromWhereItIs()
+    {
+        using var world = new ElementWorld(Bolt);
+        var bolt = BoltController.Get(7)!;
+        world.Drag(world.ScreenOf(bolt.transform.position), new Vector2(0, 60));
+        world.StepSeconds(0.5f);
+        float reached = bolt.transform.position.Y;
+        Assert.InRange(reached, 2f, 4f);
+        var press = world.ScreenOf(bolt.transform.position);
+        world.Pointer(press, true);
+        world.Pointer(press + new Vector2(0, 100), true);
+        float y0 = bolt.transform.position.Y;           // where it is when the release comes
+        world.Pointer(press + new Vector2(0, 100), false);
+        world.StepSeconds(0.9f);
+        Assert.False(bolt.IsOpen);                       // only the last move's end opens it
+        world.StepSeconds(0.2f);
+        Assert.True(bolt.IsOpen);
+        Assert.Equal(y0 + 6f, bolt.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void SomethingNamedClickSendsItHomeWithInputOffForTheReturn()
+    {
+        using var world = new ElementWorld(Bolt + @"
+  - name: Click
+    position: [3, 6, 0]
+    components:
+      - BoxCollider: { size: [1, 1, 1], isTrigger: true }
+");
+        var bolt = BoltController.Get(7)!;
+        world.Drag(world.ScreenOf(bolt.transform.position), new Vector2(0, 60));
+        world.StepSeconds(1.1f);
+        Assert.True(bolt.IsOpen);
+        world.Find("Click").transform.position = new Vector3(0, 6, 0);
+        world.TimeWhen(() => !InputController.Instance!.CanInput, 0.2f);
+        float off = world.Time;
+        float on = world.TimeWhen(() => InputController.Instance!.CanInput, 1f);
+        Assert.InRange(on - off, 0.46f, 0.54f);
+        Assert.Equal(0f, bolt.transform.position.Y, 3);
+        Assert.True(bolt.IsOpen);                        // the return leaves the flag alone
+    }
+
     private const string Switch = ElementWorld.LevelCamera + @"
   - name: OldSwitch
     position: [0, 0, 0]

@@ -8,7 +8,7 @@ public class DataRowTests
     [InlineData("\t5\tremark\t\"12\"\t3\t\"Red Cap\"\t150", "Red Cap")]
     [InlineData("\t5\tremark\t 12\t3\tRed Cap \t150", "Red Cap ")]
     [InlineData("\t5\tremark\t12\t3\t\"\"Red Cap\"\"\t150\textra\tcolumns", "Red Cap")]
-    public void Text_columns_lose_their_quotes_and_keep_other_spaces(string line, string name)
+    public void TextColumnsLoseTheirQuotesAndKeepOtherSpaces(string line, string name)
     {
         var skin = new DRSkin();
         Assert.True(skin.ParseDataRow(line, null));
@@ -19,14 +19,14 @@ public class DataRowTests
     [InlineData("\t1\tremark\tLevel01\t50", "column 5 is missing")]
     [InlineData("\t1\tremark\tLevel01\tfifty\t20", "column 4: expected an integer, got 'fifty'")]
     [InlineData("\tone\tremark\tLevel01\t50\t20", "column 1: expected an integer, got 'one'")]
-    public void A_row_that_does_not_parse_says_which_column(string line, string message)
+    public void ARowThatDoesNotParseSaysWhichColumn(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(line, null));
         Assert.Contains(message, e.Message);
     }
 
     [Fact]
-    public void Booleans_ignore_letter_case_and_strings_may_be_empty()
+    public void BooleansIgnoreLetterCaseAndStringsMayBeEmpty()
     {
         var result = new DRInteractiveResult();
         result.ParseDataRow("\t8\tstone\ttrue\t\tFALSE\tFalse\t\"Stone\"\tTRUE", null);
@@ -37,51 +37,48 @@ public class DataRowTests
         Assert.True(result.InteractiveAgain);
     }
 
-    [Theory]
-    [InlineData(0, new byte[] { 0 })]
-    [InlineData(127, new byte[] { 127 })]
-    [InlineData(128, new byte[] { 128, 1 })]
-    [InlineData(300, new byte[] { 172, 2 })]
-    [InlineData(-1, new byte[] { 255, 255, 255, 255, 15 })]
-    [InlineData(int.MaxValue, new byte[] { 255, 255, 255, 255, 7 })]
-    [InlineData(int.MinValue, new byte[] { 128, 128, 128, 128, 8 })]
-    public void Seven_bit_integers_round_trip(int value, byte[] bytes)
+    /// <summary>Writes row values the way the table tool does: integers 7-bit encoded, strings as their UTF-8 length and bytes.</summary>
+    private sealed class RowWriter
     {
-        var stream = new MemoryStream();
-        new BinaryWriter(stream).Write7BitEncodedInt32(value);
-        Assert.Equal(bytes, stream.ToArray());
-        Assert.Equal(value, new BinaryReader(new MemoryStream(bytes)).Read7BitEncodedInt32());
+        private readonly MemoryStream m_Stream = new();
+
+        public RowWriter Int(int value) { SevenBitEncoding.WriteInt32(m_Stream, value); return this; }
+        public RowWriter Bool(bool value) { m_Stream.WriteByte(value ? (byte)1 : (byte)0); return this; }
+        public RowWriter Byte(byte value) { m_Stream.WriteByte(value); return this; }
+        public RowWriter String(string value)
+        {
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(value);
+            Int(bytes.Length);
+            m_Stream.Write(bytes);
+            return this;
+        }
+
+        public byte[] Bytes => m_Stream.ToArray();
     }
 
     [Fact]
-    public void A_sixth_byte_is_refused()
+    public void ASixthByteOfAnIntegerFailsTheRow()
     {
-        var reader = new BinaryReader(new MemoryStream([255, 255, 255, 255, 255, 1]));
-        var e = Assert.Throws<FormatException>(() => reader.Read7BitEncodedInt32());
+        byte[] bytes = [255, 255, 255, 255, 255, 1];
+        var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(bytes, 0, bytes.Length, null));
         Assert.Equal("7 bit encoded int is invalid.", e.Message);
     }
 
     [Fact]
-    public void Binary_rows_read_the_same_fields_as_text_rows()
+    public void BinaryRowsReadTheSameFieldsAsTextRows()
     {
-        var stream = new MemoryStream();
-        var writer = new BinaryWriter(stream);
-        stream.WriteByte(0xAA);                       // bytes before the row are not the row's
-        writer.Write7BitEncodedInt32(-3);
-        writer.Write(true);
-        writer.WriteLengthPrefixedString("Dead");
-        writer.Write(false);
-        writer.Write(true);
-        writer.WriteLengthPrefixedString("");
-        writer.Write(false);
-        byte[] bytes = stream.ToArray();
+        byte[] bytes = new RowWriter()
+            .Byte(0xAA)                               // bytes before the row are not the row's
+            .Int(-3).Bool(true).String("Dead").Bool(false).Bool(true).String("").Bool(false)
+            .Byte(0x01)                               // nor are the bytes after it
+            .Bytes;
 
         var result = new DRInteractiveResult();
-        Assert.True(result.ParseDataRow(bytes, 1, bytes.Length - 1, null));
+        Assert.True(result.ParseDataRow(bytes, 1, bytes.Length - 2, null));
         Assert.Equal((-3, true, "Dead", false, true, "", false),
             (result.Id, result.Disappear, result.Animation, result.Victory, result.Fail, result.NewElement, result.InteractiveAgain));
 
-        var e = Assert.Throws<FormatException>(() => new DRInteractiveResult().ParseDataRow(bytes, 1, bytes.Length - 3, null));
+        var e = Assert.Throws<FormatException>(() => new DRInteractiveResult().ParseDataRow(bytes, 1, bytes.Length - 4, null));
         Assert.Equal("binary row is truncated.", e.Message);
     }
 
@@ -90,12 +87,7 @@ public class DataRowTests
     [InlineData(1000)]
     public void A_string_longer_than_its_row_is_a_truncated_row(int claimedLength)
     {
-        var stream = new MemoryStream();
-        var writer = new BinaryWriter(stream);
-        writer.Write7BitEncodedInt32(1);
-        writer.Write7BitEncodedInt32(claimedLength);
-        writer.Write((byte)'L');
-        byte[] bytes = stream.ToArray();
+        byte[] bytes = new RowWriter().Int(1).Int(claimedLength).Byte((byte)'L').Bytes;
 
         var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(bytes, 0, bytes.Length, null));
         Assert.Equal("binary row is truncated.", e.Message);

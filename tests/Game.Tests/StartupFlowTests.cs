@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class StartupFlowTests
 {
     [Fact]
-    public void Launch_preloads_the_thirteen_tables_then_opens_the_main_menu()
+    public void LaunchPreloadsTheThirteenTablesThenOpensTheMainMenu()
     {
         using var game = new GameHost();
         Assert.True(game.StepUntilProcedure<ProcedurePreload>());
@@ -29,7 +29,7 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void A_table_that_fails_keeps_the_game_in_preload_with_one_error()
+    public void ATableThatFailsKeepsTheGameInPreloadWithOneError()
     {
         using var game = new GameHost(assets =>
             File.AppendAllText(Path.Combine(assets, "DataTables/Skin.txt"), "\t7\tBroken\tseven\t7\tBroken\t0\n"));
@@ -44,7 +44,7 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void A_level_request_loads_the_level_scene_and_returns_to_a_fresh_menu()
+    public void ALevelRequestLoadsTheLevelSceneAndReturnsToAFreshMenu()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -73,7 +73,7 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void Restarting_unloads_the_level_and_loads_it_again()
+    public void RestartingUnloadsTheLevelAndLoadsItAgain()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -94,7 +94,7 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void A_level_missing_from_the_table_goes_back_to_the_menu()
+    public void ALevelMissingFromTheTableGoesBackToTheMenu()
     {
         using var game = new GameHost();
         game.StepToMenu();

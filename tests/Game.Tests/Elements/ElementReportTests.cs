@@ -25,7 +25,7 @@ public class ElementReportTests
     [InlineData(typeof(LaserElement), 15)]
     [InlineData(typeof(MirrorElement), 16)]
     [InlineData(typeof(RopeElement), 17)]
-    public void Each_kind_answers_its_interaction_table_id(Type type, int id)
+    public void EachKindAnswersItsInteractionTableId(Type type, int id)
     {
         using var host = new HeadlessHost();
         var element = (BaseInteractionElement)new GameObject(type.Name).AddComponent(type);
@@ -33,7 +33,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void No_interaction_element_answers_10()
+    public void NoInteractionElementAnswers10()
     {
         var concrete = typeof(BaseInteractionElement).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && typeof(BaseInteractionElement).IsAssignableFrom(t)).ToList();
@@ -65,7 +65,7 @@ public class ElementReportTests
 
     // (The blocks here are stones: a rock at rest keeps its trigger off and reports nothing.)
     [Fact]
-    public void Touching_elements_of_different_tags_report_each_other_once()
+    public void TouchingElementsOfDifferentTagsReportEachOtherOnce()
     {
         using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
@@ -75,7 +75,7 @@ public class ElementReportTests
     [Theory]
     [InlineData("WaterElement", "Water", "WaterElement", "Water")]
     [InlineData("CoinElement", "Coin", "RockElement", "Coin")]
-    public void Same_tag_contacts_are_not_reported(string drop, string dropTag, string block, string blockTag)
+    public void SameTagContactsAreNotReported(string drop, string dropTag, string block, string blockTag)
     {
         using var world = new ElementWorld(DropOnto(drop, dropTag, block, blockTag));
         world.StepSeconds(1.5f);
@@ -84,7 +84,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void A_collider_of_no_element_gives_no_report()
+    public void AColliderOfNoElementGivesNoReport()
     {
         using var world = new ElementWorld(DropOnto("WaterElement", "Water", "", "Wall"));
         world.StepSeconds(1.5f);
@@ -92,7 +92,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void An_end_point_reports_whatever_enters_it_even_of_its_own_tag()
+    public void AnEndPointReportsWhateverEntersItEvenOfItsOwnTag()
     {
         using var world = new ElementWorld(DropOnto("RockElement", "Goal", "EndElement", "Goal"));
         world.StepSeconds(1.5f);
@@ -100,7 +100,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void The_treasure_reports_at_once_inside_its_contact()
+    public void TheTreasureReportsAtOnceInsideItsContact()
     {
         using var world = new ElementWorld(DropOnto("RockElement", "Rock", "TreasureElement", "Treasure"));
         world.StepSeconds(1.5f);
@@ -111,7 +111,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void A_dead_role_reports_nothing()
+    public void ADeadRoleReportsNothing()
     {
         using var world = new ElementWorld(DropOnto("DeadRole", "Role", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
@@ -119,7 +119,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void Disable_interaction_keeps_the_body_colliding_and_stops_its_reports()
+    public void DisableInteractionKeepsTheBodyCollidingAndStopsItsReports()
     {
         using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         var drop = world.Get<WaterElement>("Drop");
@@ -134,7 +134,7 @@ public class ElementReportTests
     }
 
     [Fact]
-    public void Trigger_corners_come_from_the_world_box()
+    public void TriggerCornersComeFromTheWorldBox()
     {
         using var world = new ElementWorld(@"
   - name: Box

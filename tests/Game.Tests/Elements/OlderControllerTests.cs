@@ -19,7 +19,7 @@ public class OlderControllerTests
     [InlineData(0.9f, false)]
     [InlineData(1.1f, true)]
     [InlineData(-2f, false)]
-    public void The_older_bolt_opens_six_units_in_a_second_after_a_release_a_unit_forward(float units, bool opens)
+    public void TheOlderBoltOpensSixUnitsInASecondAfterAReleaseAUnitForward(float units, bool opens)
     {
         using var world = new ElementWorld(Bolt);
         var bolt = BoltController.Get(7)!;
@@ -38,7 +38,7 @@ public class OlderControllerTests
     }
 
     [Fact]
-    public void A_second_release_during_the_opening_move_starts_it_again_from_where_it_is()
+    public void ASecondReleaseDuringTheOpeningMoveStartsItAgainFromWhereItIs()
     {
         using var world = new ElementWorld(Bolt);
         var bolt = BoltController.Get(7)!;
@@ -59,7 +59,7 @@ public class OlderControllerTests
     }
 
     [Fact]
-    public void Something_named_click_sends_it_home_with_input_off_for_the_return()
+    public void SomethingNamedClickSendsItHomeWithInputOffForTheReturn()
     {
         using var world = new ElementWorld(Bolt + @"
   - name: Click
@@ -107,7 +107,7 @@ public class OlderControllerTests
     }
 
     [Fact]
-    public void A_frozen_switch_no_longer_takes_touches_nor_blocks()
+    public void AFrozenSwitchNoLongerTakesTouchesNorBlocks()
     {
         using var world = new ElementWorld(Switch);
         var rotary = RotarySwitchController.Get(4)!;

@@ -14,7 +14,7 @@ public class LiquidReactionTests
     [InlineData(29, true, 29f / 30f)]
     [InlineData(30, true, 1f)]
     [InlineData(45, true, 1f)]
-    public void Absorbed_poison_turns_every_water_particle_from_the_fifth_on_toward_green(int absorbed, bool turned, float fraction)
+    public void AbsorbedPoisonTurnsEveryWaterParticleFromTheFifthOnTowardGreen(int absorbed, bool turned, float fraction)
     {
         using var world = LiquidGenerationTests.Generated(LiquidGenerationTests.WaterBody("\"#a\", \"#b\""));
         var controller = world.Get<WaterController>("Body");
@@ -25,7 +25,7 @@ public class LiquidReactionTests
     }
 
     [Fact]
-    public void Water_swallows_the_poison_that_falls_on_it_and_counts_it_on_its_body()
+    public void WaterSwallowsThePoisonThatFallsOnItAndCountsItOnItsBody()
     {
         using var world = LiquidGenerationTests.Generated(LiquidGenerationTests.WaterBody("\"#a\", \"#b\"") + FloorUnder(0f) + PoisonRain(6));
         world.Host.Runtime.Time.timeScale = 1f;
@@ -37,7 +37,7 @@ public class LiquidReactionTests
     }
 
     [Fact]
-    public void Magma_touched_by_water_turns_black_for_good_and_magma_on_magma_changes_nothing()
+    public void MagmaTouchedByWaterTurnsBlackForGoodAndMagmaOnMagmaChangesNothing()
     {
         using var world = new ElementWorld(MagmaPool + WaterDrop(new Vector3(0.05f, 3f, 0)));
         world.Step();   // the controller fills its pool
@@ -58,7 +58,7 @@ public class LiquidReactionTests
     [InlineData("ElementTemplates/Liquids/Water.template")]
     [InlineData("ElementTemplates/Liquids/Magma.template")]
     [InlineData("ElementTemplates/Liquids/PoisonGas.template")]
-    public void Particles_of_one_liquid_never_report_each_other(string template)
+    public void ParticlesOfOneLiquidNeverReportEachOther(string template)
     {
         using var world = new ElementWorld($@"
   - template: {template}
@@ -77,7 +77,7 @@ public class LiquidReactionTests
     }
 
     [Fact]
-    public void Poison_reports_nothing_itself_only_what_it_touches_does()
+    public void PoisonReportsNothingItselfOnlyWhatItTouchesDoes()
     {
         using var world = new ElementWorld(@"
   - name: Block

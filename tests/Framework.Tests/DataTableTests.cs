@@ -64,7 +64,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_text_table_loads_rows_in_file_order_and_reports_success_with_the_user_data()
+    public void ATextTableLoadsRowsInFileOrderAndReportsSuccessWithTheUserData()
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -93,7 +93,7 @@ public class DataTableTests
     [InlineData("\t1\tr\t1\tTrue\tA\n\t2\tr\tmany\tTrue\tB\n", ":2: can not parse data row")]
     [InlineData("\t1\tr\t1\tTrue\n", ":1: can not parse data row")]
     [InlineData("\t1\tr\t1\tTrue\tA\n#\n\t1\tr\t2\tTrue\tB\n", ":3: data row id '1' is already in data table")]
-    public void A_bad_table_fails_naming_the_line_and_keeps_no_rows(string content, string expected)
+    public void ABadTableFailsNamingTheLineAndKeepsNoRows(string content, string expected)
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -115,7 +115,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_failure_nobody_listens_for_is_logged_by_the_service()
+    public void AFailureNobodyListensForIsLoggedByTheService()
     {
         using var t = new FrameworkTestHost();
         string asset = t.WriteAsset("DataTables/Bad.txt", "\t1\tr\tmany\tTrue\tB\n");
@@ -125,7 +125,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_missing_table_file_reports_failure()
+    public void AMissingTableFileReportsFailure()
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -138,7 +138,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void Tables_of_one_row_type_are_kept_apart_by_their_own_name()
+    public void TablesOfOneRowTypeAreKeptApartByTheirOwnName()
     {
         using var t = new FrameworkTestHost();
         var plain = t.DataTable.CreateDataTable<DRSample>();
@@ -150,7 +150,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_binary_table_reads_length_prefixed_rows()
+    public void ABinaryTableReadsLengthPrefixedRows()
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -194,7 +194,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_seven_bit_integer_reaching_a_sixth_byte_is_refused()
+    public void ASevenBitIntegerReachingASixthByteIsRefused()
     {
         int position = 0;
         var e = Assert.Throws<GameFrameworkException>(() => SevenBitEncoding.ReadInt32(new byte[] { 255, 255, 255, 255, 255, 1 }, ref position));

@@ -24,7 +24,7 @@ public abstract class GameDataRow : DataRowBase
 
     public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
-        using var reader = new BinaryRowReader(dataRowBytes, startIndex, length);
+        var reader = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = reader.ReadId();
         ReadFields(reader);
         reader.End();

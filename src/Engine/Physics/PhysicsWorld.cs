@@ -128,12 +128,10 @@ public sealed class PhysicsWorld
 
     private void RefilterAll()
     {
-        foreach (var body in m_Bodies)
-            foreach (var f in body?.Fixtures ?? s_NoFixtures)
+        foreach (var body in Bodies)
+            foreach (var f in body.Fixtures)
                 ApplyFilter(f, ((FixtureInfo)f.Tag).Owner.m_GameObject.layer, Settings);
     }
-
-    private static readonly List<Fixture> s_NoFixtures = new();
 
     internal static void ApplyFilter(Fixture f, int layer, ProjectSettings settings)
     {

@@ -106,6 +106,7 @@ public sealed class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         c.m_InWorld = false;
+        m_ChildVersions.Remove(c);
         var body = c.m_Body;
         if (body == null) return;
         body.Colliders.Remove(c);
@@ -289,8 +290,6 @@ public sealed class PhysicsWorld
         AddBody(body);
         return body;
     }
-
-    internal PhysicsBody? BodyOf(Rigidbody? rb) => rb?.m_Body;
 
     // ---- compound children ------------------------------------------------------------------
 

@@ -63,12 +63,13 @@ public class ElementReportTests
       - {dropElement}: {{ m_Trigger: ""#dropTrigger"", m_Rigidbody: ""#dropBody"" }}
 ";
 
+    // (The blocks here are stones: a rock at rest keeps its trigger off and reports nothing.)
     [Fact]
     public void TouchingElementsOfDifferentTagsReportEachOtherOnce()
     {
-        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "RockElement", "Rock"));
+        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "RockElementEventArgs Block->Drop", "WaterElementEventArgs Drop->Block" }, world.Lines.Distinct().Order());
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop", "WaterElementEventArgs Drop->Block" }, world.Lines.Distinct().Order());
     }
 
     [Theory]
@@ -112,15 +113,15 @@ public class ElementReportTests
     [Fact]
     public void ADeadRoleReportsNothing()
     {
-        using var world = new ElementWorld(DropOnto("DeadRole", "Role", "RockElement", "Rock"));
+        using var world = new ElementWorld(DropOnto("DeadRole", "Role", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "RockElementEventArgs Block->Drop" }, world.Lines.Distinct());
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop" }, world.Lines.Distinct());
     }
 
     [Fact]
     public void DisableInteractionKeepsTheBodyCollidingAndStopsItsReports()
     {
-        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "RockElement", "Rock"));
+        using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         var drop = world.Get<WaterElement>("Drop");
         drop.DisableInteraction();
         world.StepSeconds(1.5f);
@@ -128,7 +129,7 @@ public class ElementReportTests
         Assert.Equal("OnlyPhysics", LayerMask.LayerToName(drop.gameObject.layer));
         float y = drop.transform.position.Y;
         Assert.InRange(y, 0.6f, 0.8f);   // resting on the block's top at 0.5, radius 0.2
-        // The rock still reports the drop (it is its own element); the drop reports nothing.
+        // The stone still reports the drop (it is its own element); the drop reports nothing.
         Assert.DoesNotContain(world.Lines, l => l.StartsWith("WaterElementEventArgs"));
     }
 

@@ -81,15 +81,16 @@ public class LiquidReactionTests
     {
         using var world = new ElementWorld(@"
   - name: Block
-    tag: Rock
+    tag: Stone
     position: [0, 0, 0]
     components:
       - BoxCollider: { id: solid, size: [2, 0.4, 1] }
       - Rigidbody: { id: body, isKinematic: true }
-      - RockElement: { m_Trigger: ""#solid"", m_Rigidbody: ""#body"" }
+      - StoneElement: { m_Trigger: ""#solid"", m_Rigidbody: ""#body"" }
 " + PoisonRain(1, y: 0.6f));
         world.StepSeconds(1f);
-        Assert.Equal(new[] { "RockElementEventArgs Block->Poison(Clone)" }, world.Lines.Distinct());
+        // (A stone, not a rock: a rock at rest keeps its trigger off and reports nothing.)
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Poison(Clone)" }, world.Lines.Distinct());
     }
 
     private static void AssertColor(Color expected, Color actual)

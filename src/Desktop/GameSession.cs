@@ -13,7 +13,7 @@ namespace Pinworks.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LauncherScene = GameMain.GameAssembly.LauncherSceneAsset;
+    public const string LauncherScene = GameMain.GameLayer.LauncherScene;
 
     private readonly HeadlessHost? m_Headless;
 
@@ -35,11 +35,10 @@ public sealed class GameSession : IDisposable
     /// <param name="prepare">Runs on the new runtime before the scene boots (the window plugs in its sound and font here).</param>
     public static GameSession? Create(HostOptions options, bool useWallClock, bool headless, Action<Runtime>? prepare = null)
     {
-        HostAssemblies.Register();
         GameSession session;
         if (headless)
         {
-            var host = new HeadlessHost(new HeadlessOptions
+            var host = HostRuntime.BuildHeadless(new HeadlessOptions
             {
                 AssetsRoot = options.AssetsRoot,
                 RandomSeed = options.Seed,
@@ -47,20 +46,21 @@ public sealed class GameSession : IDisposable
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 LogToConsole = !options.ReportJson,
-            });
+            }, options.ExtraLayers);
             session = new GameSession(host.Runtime, host, options);
         }
         else
         {
-            var runtime = new Runtime(new RuntimeOptions
+            var runtime = HostRuntime.Build(new RuntimeOptions
             {
                 AssetsRoot = options.AssetsRoot,
                 RandomSeed = options.Seed,
                 UseWallClock = useWallClock,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
-            });
-            runtime.Time.fixedDeltaTime = runtime.Settings.FixedDeltaTime;
+            }, options.ExtraLayers);
+            // A report on standard output is the run's only output there.
+            runtime.Log.WriteToConsole = !options.ReportJson;
             session = new GameSession(runtime, null, options);
         }
 
@@ -70,7 +70,7 @@ public sealed class GameSession : IDisposable
         {
             session.Boot();
             GameSettings.ApplyLanguage(session.Runtime, options.Language);
-            if (session.BootScene != null) GameBridge.Install(session.Runtime, options.Level);
+            if (session.BootScene != null) GameBridge.Install(session.Runtime, options.Level, recordEvents: options.ReportJson);
             return session;
         }
         catch (Exception e) when (e is SceneLoadException or AssetLoadException or IOException or UnauthorizedAccessException)

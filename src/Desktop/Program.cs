@@ -1,6 +1,7 @@
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Headless;
 using Pinworks.Desktop.Tools;
+using Pinworks.Desktop.Verify;
 using Pinworks.Desktop.Window;
 
 namespace Pinworks.Desktop;
@@ -36,7 +37,11 @@ public static class Program
 
     public static int Run(HostOptions options)
     {
+        if (options.StripFile != null && options.StripImages.Count > 0)
+            return ContactSheet.Write(options.StripFile, options.StripImages, options.StripColumns, Console.Error,
+                options.StripImages.Select(Path.GetFileNameWithoutExtension).ToList()!, ContactSheet.FontFile(options.AssetsRoot)) ? ExitCodes.Ok : ExitCodes.Failed;
         if (options.Validate) return AssetValidator.Run(options, Console.Out);
+        if (options.VerifyLevels != null) return VerifyLevelsCommand.Run(options, Console.Out);
         if (options.Headless) return HeadlessRunner.Run(options, Console.Out);
         return new WindowHost(options).Run();
     }

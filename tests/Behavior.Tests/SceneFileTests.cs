@@ -10,10 +10,9 @@ public class SceneFileTests : IDisposable
 
     public SceneFileTests()
     {
-        ComponentTypes.Register(typeof(ActiveConditional).Assembly);
-        BehaviorAssembly.Register();
         Directory.CreateDirectory(Path.Combine(m_Root, "GameMain"));
-        m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
+        m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root }, new EngineLayer(), new BehaviorLayer());
+        m_Host.Runtime.ComponentTypes.Register(typeof(ActiveConditional).Assembly);
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ namespace Pinworks.Framework.Tests;
 public class EventTests
 {
     [Fact]
-    public void Fire_is_delivered_in_the_next_update_and_FireNow_at_once()
+    public void FireIsDeliveredInTheNextUpdateAndFireNowAtOnce()
     {
         using var t = new FrameworkTestHost();
         var seen = new List<(object? sender, int value)>();
@@ -25,7 +25,22 @@ public class EventTests
     }
 
     [Fact]
-    public void Delivered_records_are_cleared_and_handed_out_again()
+    public void FiredSeesEveryRecordWhenItIsFiredWithItsPayloadBeforeAnyHandler()
+    {
+        using var t = new FrameworkTestHost();
+        var log = new List<string>();
+        t.Event.Fired += (s, e) => log.Add($"fired {((TestEventArgs)e).Value} by {s}");
+        t.Event.Subscribe(TestEventArgs.EventId, (_, e) => log.Add($"handled {((TestEventArgs)e).Value}"));
+
+        t.Event.Fire("a", TestEventArgs.Create(1));
+        t.Event.FireNow("b", TestEventArgs.Create(2));
+        t.Step();
+
+        Assert.Equal(new[] { "fired 1 by a", "fired 2 by b", "handled 2", "handled 1" }, log);
+    }
+
+    [Fact]
+    public void DeliveredRecordsAreClearedAndHandedOutAgain()
     {
         using var t = new FrameworkTestHost();
         TestEventArgs? delivered = null;
@@ -47,7 +62,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_record_nobody_listens_to_is_recycled()
+    public void ARecordNobodyListensToIsRecycled()
     {
         using var t = new FrameworkTestHost();
         t.Event.Fire(null, TestEventArgs.Create(1));
@@ -57,7 +72,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Releasing_a_record_twice_is_refused()
+    public void ReleasingARecordTwiceIsRefused()
     {
         using var t = new FrameworkTestHost();
         var e = TestEventArgs.Create(1);
@@ -66,7 +81,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Records_fired_by_a_handler_wait_for_the_next_update()
+    public void RecordsFiredByAHandlerWaitForTheNextUpdate()
     {
         using var t = new FrameworkTestHost();
         var values = new List<int>();
@@ -84,7 +99,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Unsubscribing_stops_delivery_even_within_the_same_dispatch()
+    public void UnsubscribingStopsDeliveryEvenWithinTheSameDispatch()
     {
         using var t = new FrameworkTestHost();
         var calls = new List<string>();
@@ -102,7 +117,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_handler_that_throws_still_returns_the_record_to_the_pool()
+    public void AHandlerThatThrowsStillReturnsTheRecordToThePool()
     {
         using var t = new FrameworkTestHost();
         t.Event.Subscribe(TestEventArgs.EventId, (_, _) => throw new InvalidOperationException("boom"));

@@ -16,9 +16,8 @@ internal sealed class FrameworkTestHost : IDisposable
         m_Root = Path.Combine(Path.GetTempPath(), "pinworks-fw-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(m_Root, "assets", "GameMain"));
         DataPath = dataPath ?? Path.Combine(m_Root, "data");
-        FrameworkAssembly.Register();
-        ComponentTypes.Register(typeof(FrameworkTestHost).Assembly);
-        Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Path.Combine(m_Root, "assets") });
+        Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Path.Combine(m_Root, "assets") }, new EngineLayer(), new FrameworkLayer());
+        Host.Runtime.ComponentTypes.Register(typeof(FrameworkTestHost).Assembly);
         DataDirectory.Set(Host.Runtime, DataPath);
         if (!withServices) return;
         Root = new GameObject("Framework");

@@ -9,7 +9,7 @@ public class LocalizationTests
     [InlineData("Menu.Play\tPLAY\n# note\nMenu.Play\tAGAIN\n", 3, "already given on line 1")]
     [InlineData("Menu Play\tPLAY\n", 1, "holds a space")]
     [InlineData("\n\nMenu.Play\t\n", 3, "has no text")]
-    public void A_bad_line_fails_the_file_naming_the_file_and_line(string text, int line, string expected)
+    public void ABadLineFailsTheFileNamingTheFileAndLine(string text, int line, string expected)
     {
         var e = Assert.Throws<GameFrameworkException>(() => LocalizationFile.Parse(text, "Assets/GameMain/Localization/English.txt"));
         Assert.StartsWith($"Assets/GameMain/Localization/English.txt:{line}: ", e.Message);
@@ -17,14 +17,14 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void Comments_blank_lines_and_line_breaks_read_as_written()
+    public void CommentsBlankLinesAndLineBreaksReadAsWritten()
     {
         var texts = LocalizationFile.Parse("\uFEFF# comment\r\n\r\nA.B\tone\\ntwo\r\nC\t第{0}关\n", "x.txt");
         Assert.Equal(new Dictionary<string, string> { ["A.B"] = "one\ntwo", ["C"] = "第{0}关" }, texts);
     }
 
     [Fact]
-    public void Texts_follow_the_language_and_a_missing_key_falls_back_to_english_then_to_the_key()
+    public void TextsFollowTheLanguageAndAMissingKeyFallsBackToEnglishThenToTheKey()
     {
         using var host = new FrameworkTestHost(root => root.AddComponent<LocalizationComponent>());
         var localization = FrameworkComponents.Get<LocalizationComponent>()!;
@@ -42,7 +42,7 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void A_language_file_read_through_the_resource_service_reports_its_bad_line()
+    public void ALanguageFileReadThroughTheResourceServiceReportsItsBadLine()
     {
         using var host = new FrameworkTestHost(root => root.AddComponent<LocalizationComponent>());
         string asset = host.WriteAsset("Localization/English.txt", "Good\tline\nbad line\n");

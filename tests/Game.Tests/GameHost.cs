@@ -1,5 +1,8 @@
+using Pinworks.Behavior;
 using Pinworks.Engine;
 using Pinworks.Framework;
+using Pinworks.Timeline;
+using Pinworks.Tweening;
 
 namespace GameMain.Tests;
 
@@ -13,19 +16,22 @@ internal sealed class GameHost : IDisposable
 
     public GameHost(Action<string>? editAssets = null, string? dataDirectory = null, bool boot = true)
     {
-        GameAssembly.Register();
         DataDirectoryPath = dataDirectory ?? NewTempDirectory("data");
         string? assetsRoot = null;
         if (editAssets != null)
         {
             assetsRoot = NewTempDirectory("assets");
-            CopyTextAssets(AssetStore.FindDefaultRoot(), assetsRoot);
+            CopyTextAssets(AssetStore.FindDefaultRoot(GameLayer.ContentRoot), assetsRoot);
             editAssets(Path.Combine(assetsRoot, "GameMain"));
         }
-        Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assetsRoot });
+        Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assetsRoot, ContentRoot = GameLayer.ContentRoot }, Layers());
         DataDirectory.Set(Host.Runtime, DataDirectoryPath);
-        if (boot) Host.Boot(GameAssembly.LauncherSceneAsset);
+        if (boot) Host.Boot(GameLayer.LauncherScene);
     }
+
+    /// <summary>The layers the game stands on, bottom up, as the desktop host installs them.</summary>
+    public static IRuntimeLayer[] Layers() =>
+        [new EngineLayer(), new TweeningLayer(), new BehaviorLayer(), new TimelineLayer(), new FrameworkLayer(), new GameLayer()];
 
     public HeadlessHost Host { get; }
     public string DataDirectoryPath { get; }

@@ -18,13 +18,13 @@ public sealed class Gauge : Behaviour
 /// <summary>A host with 0.1 s frames and directors built from timeline text.</summary>
 public abstract class DirectorTest : IDisposable
 {
-    protected readonly HeadlessHost m_Host = new(new HeadlessOptions { FrameTime = 0.1f });
+    protected readonly HeadlessHost m_Host = new(new HeadlessOptions { FrameTime = 0.1f }, new EngineLayer(), new TimelineLayer());
 
-    static DirectorTest() => ComponentTypes.Register(typeof(Gauge).Assembly);
+    protected DirectorTest() => m_Host.Runtime.ComponentTypes.Register(typeof(Gauge).Assembly);
 
     public void Dispose() => m_Host.Dispose();
 
-    protected static TimelineAsset Timeline(string yaml) => TimelineLoader.Parse(yaml, "Test.timeline");
+    protected TimelineAsset Timeline(string yaml) => TimelineLoader.Parse(yaml, "Test.timeline", m_Host.Runtime);
 
     protected static PlayableDirector Director(TimelineAsset asset, bool playOnAwake = true, Action<PlayableDirector>? configure = null)
     {
@@ -48,7 +48,4 @@ public abstract class DirectorTest : IDisposable
         animator.runtimeAnimatorController = new AnimatorController("Hero", states, states[0]);
         return animator;
     }
-
-    protected static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

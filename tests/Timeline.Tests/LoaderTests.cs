@@ -10,10 +10,9 @@ public class LoaderTests : IDisposable
 
     public LoaderTests()
     {
-        ComponentTypes.Register(typeof(Gauge).Assembly);
-        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Timelines"));
-        m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root, FrameTime = 0.1f });
-        TimelineAssembly.Install(m_Host.Runtime);
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "Timelines"));
+        m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root, ContentRoot = "Assets/Sample", FrameTime = 0.1f }, new EngineLayer(), new TimelineLayer());
+        m_Host.Runtime.ComponentTypes.Register(typeof(Gauge).Assembly);
     }
 
     public void Dispose()
@@ -22,7 +21,7 @@ public class LoaderTests : IDisposable
         Directory.Delete(m_Root, recursive: true);
     }
 
-    private void Write(string relative, string text) => File.WriteAllText(Path.Combine(m_Root, "GameMain", relative), text);
+    private void Write(string relative, string text) => File.WriteAllText(Path.Combine(m_Root, "Sample", relative), text);
 
     [Theory]
     [InlineData("tracks:\n  - animation: A\n    clips: [ { start: 0, end: 1, stat: Run } ]\n", "3:34: unknown key 'stat'")]
@@ -39,7 +38,7 @@ public class LoaderTests : IDisposable
     [InlineData("tracks: [\n", "Test.timeline:")]
     public void BrokenFilesSayWhereAndWhy(string text, string expected)
     {
-        var e = Assert.Throws<AssetLoadException>(() => TimelineLoader.Parse(text, "Test.timeline", m_Host.Runtime.Assets));
+        var e = Assert.Throws<AssetLoadException>(() => TimelineLoader.Parse(text, "Test.timeline", m_Host.Runtime));
         Assert.Contains(expected, e.Message);
         Assert.StartsWith("Test.timeline:", e.Message);
     }
@@ -49,13 +48,13 @@ public class LoaderTests : IDisposable
     {
         Write("Timelines/Walk.anim", "length: 1\ncurves: []\n");
         Write("Timelines/Intro.timeline", "tracks:\n  - animation: Hero\n    clips: [ { start: 0, end: 1, clip: Timelines/Walk } ]\n");
-        var timeline = m_Host.Runtime.Assets.Load<TimelineAsset>("Assets/GameMain/Timelines/Intro.timeline");
+        var timeline = m_Host.Runtime.Assets.Load<TimelineAsset>("Assets/Sample/Timelines/Intro.timeline");
         var track = Assert.IsType<AnimationTrack>(Assert.Single(timeline.tracks));
         Assert.Equal("Walk", track.clips[0].clip!.name);
 
         Write("Timelines/Broken.timeline", "tracks:\n  - animation: Hero\n    clips: [ { start: 0, end: 1, clip: Timelines/Gone } ]\n");
-        Assert.False(m_Host.Runtime.Assets.TryLoad<TimelineAsset>("Assets/GameMain/Timelines/Broken.timeline", out _, out var error));
-        Assert.Contains("Broken.timeline:3:40: 'clip' names clip 'Assets/GameMain/Timelines/Gone.anim'", error);
+        Assert.False(m_Host.Runtime.Assets.TryLoad<TimelineAsset>("Assets/Sample/Timelines/Broken.timeline", out _, out var error));
+        Assert.Contains("Broken.timeline:3:40: 'clip' names clip 'Assets/Sample/Timelines/Gone.anim'", error);
     }
 
     [Fact]
@@ -87,7 +86,7 @@ public class LoaderTests : IDisposable
                         - { track: Door, target: "#door" }
                         - { track: Zoom, target: "#gauge" }
             """);
-        m_Host.Boot("Assets/GameMain/Opening.scene");
+        m_Host.Boot("Assets/Sample/Opening.scene");
         var director = GameObject.Find("Director")!.GetComponent<PlayableDirector>()!;
         var gauge = GameObject.Find("Camera")!.GetComponent<Gauge>()!;
         var door = GameObject.Find("Door")!;

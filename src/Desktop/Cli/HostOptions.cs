@@ -20,8 +20,26 @@ public sealed record HostOptions
     /// <summary>The assets folder (the one holding GameMain); null finds the repository's.</summary>
     public string? AssetsRoot { get; init; }
     public int Seed { get; init; } = 12345;
+    /// <summary>--verify-levels: the levels to check (empty: every level of the table); null without the flag.</summary>
+    public IReadOnlyList<int>? VerifyLevels { get; init; }
+    /// <summary>Layers installed after the host's own (tests add the components of their fixture scenes).</summary>
+    public IReadOnlyList<Pinworks.Engine.IRuntimeLayer> ExtraLayers { get; init; } = [];
+    /// <summary>Windowed: the folder numbered screenshots of the game's target go to.</summary>
+    public string? ShotsFolder { get; init; }
+    public const float DefaultShotEvery = 0.5f;
+    /// <summary>Seconds of game time between screenshots.</summary>
+    public float ShotEvery { get; init; } = DefaultShotEvery;
+    /// <summary>The contact sheet to write: of <see cref="StripImages"/>, or of the run's screenshots.</summary>
+    public string? StripFile { get; init; }
+    public IReadOnlyList<string> StripImages { get; init; } = [];
+    public int? StripColumns { get; init; }
+    /// <summary>Measure frame, physics and render time.</summary>
+    public bool Stats { get; init; }
     /// <summary>Windowed: a CSV file that gets each frame's wall time and what was on screen.</summary>
     public string? FrameTimesFile { get; init; }
+
+    /// <summary>The window plays with fixed 1/60 s frames, like the headless runner: a script or screenshots through the run ask for it.</summary>
+    public bool FixedFrames => PlayScript != null || ShotsFolder != null;
 }
 
 /// <summary>Exit codes of the program.</summary>

@@ -1,4 +1,5 @@
 using Pinworks.Desktop.Cli;
+using Pinworks.Desktop.Running;
 using Pinworks.Desktop.Scripting;
 using Pinworks.Engine;
 using Pinworks.Framework;
@@ -8,82 +9,60 @@ namespace Pinworks.Desktop.Headless;
 /// <summary>
 /// Plays the game without a window: fixed 1/60 s frames and a seeded random source, scripted
 /// pointer input fed into the event system, until --until seconds (or, without it, shortly
-/// after the script's last gesture once the level is decided), then an optional JSON report.
+/// after the script's last gesture once the level is decided; see <see cref="ScriptedRun"/>),
+/// then an optional JSON report.
 /// </summary>
 public static class HeadlessRunner
 {
-    /// <summary>Without --until the run lasts at least this long after the last scripted gesture.</summary>
-    public const float DefaultTail = 10f;
-    /// <summary>
-    /// Without --until, how long the run goes on after the outcome, so the result screens open
-    /// and save: the success screen opens UIDelayTime (1.5 s) after the moment and pays and saves
-    /// in its reward step 3 s later.
-    /// </summary>
-    public const float AfterOutcome = 6f;
-    /// <summary>Without --until, a run never lasts longer than this.</summary>
-    public const float DefaultLimit = 120f;
+    public const float AfterOutcome = ScriptedRun.AfterOutcome;
 
     public static int Run(HostOptions options, TextWriter output)
     {
-        IReadOnlyList<PlayCommand> commands;
-        try { commands = PlayScript.Parse(options.PlayScript ?? ""); }
-        catch (PlayScriptException e)
-        {
-            Console.Error.WriteLine("error: " + e.Message);
-            return ExitCodes.BadInput;
-        }
+        if (!PlayScript.TryParse(options.PlayScript, out var commands)) return ExitCodes.BadInput;
 
         string dataFolder = DataDirectory.Resolve(options.DataDirectory);
-        string analyticsFile = Path.Combine(dataFolder, ReportFiles.Analytics);
-        long analyticsStart = File.Exists(analyticsFile) ? new FileInfo(analyticsFile).Length : 0;
-
+        var recording = new RunRecording(dataFolder);
         using var session = GameSession.Create(options with { DataDirectory = dataFolder }, useWallClock: false, headless: true);
         if (session == null) return ExitCodes.BadInput;
 
-        var report = new RunReport { Scene = session.BootScene?.path };
-        int code = Play(session, commands, options.Until, report);
+        var stats = options.Stats ? FrameStats.Install(session.Runtime) : null;
+        var run = new ScriptedRun(session, commands, options.Until);
+        int code = Play(session, run, stats, out bool completed);
+        if (code == ExitCodes.Ok && Bridge.GameBridge.StuckInStartup(session.Runtime) is string stuck)
+        {
+            Console.Error.WriteLine("error: " + stuck);
+            completed = false;
+            code = ExitCodes.Failed;
+        }
         // The run ends as a player's session does: the game is told it quits, so it saves.
         session.Runtime.SendApplicationQuit();
-        report.ReadAnalytics(analyticsFile, analyticsStart);
-        report.ReadSavedProgress(Path.Combine(dataFolder, SettingComponent.FileName));
-        foreach (var entry in session.Runtime.Log.Entries)
-            if (entry.Level >= LogLevel.Warning)
-                report.Log.Add((entry.Level == LogLevel.Error ? "error" : "warning", entry.Message, entry.Time));
+        var report = recording.Finish(session.Runtime, completed);
+        if (stats != null) report.Stats = stats.ToJson();
         if (options.ReportJson) output.WriteLine(report.ToJson());
+        else if (stats != null) output.WriteLine(stats.Summary());
         return code;
     }
 
-    /// <summary>Runs the frames; fills the outcome and the duration of <paramref name="report"/>.</summary>
-    public static int Play(GameSession session, IReadOnlyList<PlayCommand> commands, float? until, RunReport report)
+    /// <summary>Runs the frames of <paramref name="run"/> until it is over (any session: the window plays the same frames); false in <paramref name="completed"/> when the script or the host stopped it early.</summary>
+    public static int Play(GameSession session, ScriptedRun run, FrameStats? stats, out bool completed)
     {
-        var host = session.Headless ?? throw new InvalidOperationException("the headless runner needs a headless session");
-        var runtime = session.Runtime;
-        var outcome = RunOutcome.For(runtime);
-        var pointer = new ScriptedPointer(commands, TargetLocator.ScreenPointOf);
-        float end = until ?? MathF.Min(DefaultLimit, pointer.LastCommandTime + DefaultTail);
-        int code = ExitCodes.Ok;
         try
         {
-            while (runtime.Time.time < end - 1e-4f)
+            while (!run.Finished)
             {
-                runtime.MakeCurrent();
-                var sample = pointer.Advance(runtime.Time.time);
-                session.FeedPointer(sample.Position, sample.IsDown);
-                host.Step();
-                if (until == null && outcome.Decided && pointer.Finished)
-                    end = MathF.Min(end, outcome.Time!.Value + AfterOutcome);
+                stats?.BeginFrame();
+                run.PlayFrame();
+                stats?.EndFrame();
             }
-            report.Completed = true;
         }
         catch (PlayScriptException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            runtime.Log.Write(LogLevel.Error, e.Message);
-            code = ExitCodes.BadInput;
+            session.Runtime.Log.Write(LogLevel.Error, e.Message);
+            completed = false;
+            return ExitCodes.BadInput;
         }
-        report.Outcome = outcome.Outcome;
-        report.OutcomeTime = outcome.Time;
-        report.Duration = runtime.Time.time;
-        return code;
+        completed = run.Stop == null;
+        return run.Stop is { } stop ? stop.Code!.Value : ExitCodes.Ok;
     }
 }

@@ -24,6 +24,22 @@ public static class PlayScript
         return commands.OrderBy(c => c.Time).ToList();
     }
 
+    /// <summary>Parses a --play script (none: no commands); a bad one is printed to standard error and gives false.</summary>
+    public static bool TryParse(string? script, out IReadOnlyList<PlayCommand> commands)
+    {
+        try
+        {
+            commands = Parse(script ?? "");
+            return true;
+        }
+        catch (PlayScriptException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            commands = [];
+            return false;
+        }
+    }
+
     private static PlayCommand ParseStatement(List<Token> tokens)
     {
         var reader = new TokenReader(tokens);

@@ -20,7 +20,7 @@ public sealed class ScriptedPointer
     private Vector2 m_Start;
     private Vector2 m_Position;
 
-    /// <param name="resolveTarget">Screen point of a command's named target when it starts; throws <see cref="PlayScriptException"/> when it cannot be found.</param>
+    /// <param name="resolveTarget">Where a command's gesture starts, asked when it starts: the screen point of its named target (throws <see cref="PlayScriptException"/> when it cannot be found), or its own point.</param>
     public ScriptedPointer(IReadOnlyList<PlayCommand> commands, Func<PlayCommand, Vector2> resolveTarget)
     {
         m_Commands = commands;
@@ -41,7 +41,7 @@ public sealed class ScriptedPointer
             if (m_Next >= m_Commands.Count || m_Commands[m_Next].Time > time + 1e-4f) return new PointerSample(m_Position, false);
             m_Active = m_Commands[m_Next++];
             m_Frame = 0;
-            m_Start = m_Active.Target != null ? m_ResolveTarget(m_Active) : m_Active.From;
+            m_Start = m_ResolveTarget(m_Active);
             m_Position = m_Start;
             return new PointerSample(m_Position, true);
         }

@@ -15,8 +15,7 @@ public static class AssetValidator
 
     public static int Run(HostOptions options, TextWriter output)
     {
-        HostAssemblies.Register();
-        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = options.AssetsRoot, RethrowExceptions = false });
+        using var host = HostRuntime.BuildHeadless(new HeadlessOptions { AssetsRoot = options.AssetsRoot, RethrowExceptions = false });
         var result = Validate(host.Runtime);
         foreach (var failure in result.Failures) output.WriteLine(failure);
         output.WriteLine($"{result.Checked} assets checked, {result.Skipped} files without a loader skipped, {result.Failures.Count} failed");

@@ -71,14 +71,14 @@ public static class LocalizationCheck
     /// <summary>Boots the game on its own host to read its tables, as a player's run would.</summary>
     private static void CheckGameKeys(string assetsRoot, SortedDictionary<string, Dictionary<string, string>> languages, List<string> failures)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assetsRoot, RethrowExceptions = false });
-        if (!host.Runtime.Assets.Exists(GameAssembly.LauncherSceneAsset)) return;
+        using var host = HostRuntime.BuildHeadless(new HeadlessOptions { AssetsRoot = assetsRoot, RethrowExceptions = false, ContentRoot = GameLayer.ContentRoot });
+        if (!host.Runtime.Assets.Exists(GameLayer.LauncherScene)) return;
         host.Runtime.Log.WriteToConsole = false;
         string data = Path.Combine(Path.GetTempPath(), "pinworks-validate-" + Guid.NewGuid().ToString("N"));
         DataDirectory.Set(host.Runtime, data);
         try
         {
-            host.Boot(GameAssembly.LauncherSceneAsset);
+            host.Boot(GameLayer.LauncherScene);
             if (!host.StepUntil(() => GameEntry.Procedure?.CurrentProcedure is ProcedureMenu, 10f))
             {
                 var errors = host.Runtime.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();

@@ -19,7 +19,7 @@ public readonly record struct AssetLoadContext(string AssetName, string FilePath
 }
 
 /// <summary>
-/// Maps the game's asset names ("Assets/GameMain/DataTables/Level.txt") to files under the
+/// Maps asset names ("Assets/MyGame/DataTables/Level.txt") to files under the
 /// assets folder and loads them with the loader registered for their extension. Loaded assets
 /// are cached by name. Asynchronous loads report back at the start of a later frame; a missing
 /// or broken file is a failure callback, never an exception.
@@ -36,19 +36,43 @@ public sealed class AssetStore
 
     private sealed record PendingLoad(string AssetName, Action<string, object, object?> Success, Action<string, string, object?> Failure, object? UserData);
 
-    public AssetStore(string rootDirectory)
+    public AssetStore(string rootDirectory, string contentRoot = "Assets")
     {
         RootDirectory = Path.GetFullPath(rootDirectory);
+        ContentRoot = CheckContentRoot(contentRoot);
         RegisterLoader(".txt", ctx => ctx.ReadText());
         RegisterLoader(".bytes", ctx => ctx.ReadBytes());
         RegisterLoader(".json", ctx => ctx.ReadText());
         RegisterLoader(".yaml", ctx => ctx.ReadText());
         RegisterLoader(".xml", ctx => ctx.ReadText());
-        RenderingAssets.Register(this);
     }
 
-    /// <summary>The folder that plays the part of "Assets" (it holds "GameMain").</summary>
+    /// <summary>The folder that plays the part of "Assets".</summary>
     public string RootDirectory { get; }
+
+    /// <summary>The asset folder of the program's content ("Assets/MyGame"), without a trailing slash.</summary>
+    public string ContentRoot { get; }
+
+    /// <summary>
+    /// The full asset name for a name written in a file: "Assets/..." stays as it is, anything
+    /// else is under the content root; <paramref name="defaultExtension"/> is added when the name has none.
+    /// </summary>
+    public string QualifiedName(string written, string? defaultExtension = null)
+    {
+        string name = written.Trim().Replace('\\', '/');
+        if (!name.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase)) name = ContentRoot + "/" + name.TrimStart('/');
+        if (defaultExtension != null && Path.GetExtension(name).Length == 0) name += defaultExtension;
+        return name;
+    }
+
+    private static string CheckContentRoot(string contentRoot)
+    {
+        string root = contentRoot.Replace('\\', '/').TrimEnd('/');
+        bool inside = root.Equals(Prefix.TrimEnd('/'), StringComparison.OrdinalIgnoreCase)
+            || (root.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase) && !root.Split('/').Contains(".."));
+        if (!inside) throw new ArgumentException($"the content root must be an asset folder such as 'Assets/MyGame', got '{contentRoot}'", nameof(contentRoot));
+        return root;
+    }
 
     /// <summary>Registers (or replaces) the loader for files ending in <paramref name="extension"/> (".scene").</summary>
     public void RegisterLoader(string extension, Func<AssetLoadContext, object> loader)
@@ -59,7 +83,7 @@ public sealed class AssetStore
 
     /// <summary>
     /// Files ending in <paramref name="extension"/> hold named parts (an <see cref="IAssetContainer"/>):
-    /// "Assets/GameMain/Sprites/World/Pin" is the part "Pin" of "Assets/GameMain/Sprites/World.sprites".
+    /// "Assets/MyGame/Sprites/World/Pin" is the part "Pin" of "Assets/MyGame/Sprites/World.sprites".
     /// </summary>
     public void RegisterContainer(string extension)
     {
@@ -205,15 +229,20 @@ public sealed class AssetStore
         m_Batch.Clear();
     }
 
-    /// <summary>The repository's assets folder, found upward from the program's folder or the working directory.</summary>
-    public static string FindDefaultRoot()
+    /// <summary>
+    /// The nearest "assets" folder that holds <paramref name="contentRoot"/>'s folder, upward from
+    /// the program's folder or the working directory; else "assets" in the working directory.
+    /// </summary>
+    public static string FindDefaultRoot(string contentRoot = "Assets")
     {
+        string content = CheckContentRoot(contentRoot);
+        string below = content.Length > Prefix.Length ? content[Prefix.Length..] : "";
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
                 string candidate = Path.Combine(dir.FullName, "assets");
-                if (Directory.Exists(Path.Combine(candidate, "GameMain"))) return candidate;
+                if (Directory.Exists(Path.Combine(candidate, below))) return candidate;
             }
         }
         return Path.Combine(Directory.GetCurrentDirectory(), "assets");

@@ -5,8 +5,13 @@ namespace Pinworks.Engine;
 /// <summary>Settings a host gives its runtime.</summary>
 public sealed class RuntimeOptions
 {
-    /// <summary>The folder that holds "GameMain" (the repository's assets folder).</summary>
+    /// <summary>The folder that plays the part of "Assets" in asset names; null looks for an "assets" folder holding the content root upward from the program.</summary>
     public string? AssetsRoot { get; set; }
+    /// <summary>
+    /// The asset folder of the program's content ("Assets/MyGame"): asset names written without
+    /// "Assets/" are under it, and its "Settings/Project.yaml" holds the layers and the fixed step.
+    /// </summary>
+    public string ContentRoot { get; set; } = AssetStore.Prefix.TrimEnd('/');
     public int RandomSeed { get; set; } = 12345;
     /// <summary>Exceptions thrown by game callbacks are rethrown (tests) instead of logged (the game).</summary>
     public bool RethrowExceptions { get; set; }
@@ -17,8 +22,10 @@ public sealed class RuntimeOptions
 }
 
 /// <summary>
-/// One running engine: its scenes, clocks, assets, random source and the frame loop. The
-/// runtime of the current thread is what the static views (Time, Screen, GameRandom) read.
+/// One running engine: its scenes, clocks, assets, random source, component types and the frame
+/// loop. A host builds one and installs the layers it uses (<see cref="Install(IRuntimeLayer[])"/>),
+/// the engine's first. The runtime of the current thread is what the static views (Time, Screen,
+/// GameRandom) read; nothing of one runtime is shared with another.
 /// </summary>
 public sealed class Runtime
 {
@@ -37,9 +44,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
-        Assets = new AssetStore(Options.AssetsRoot ?? AssetStore.FindDefaultRoot());
-        SceneFileLoaders.Register(this);
-        AnimationAssets.RegisterLoaders(Assets);
+        Assets = new AssetStore(Options.AssetsRoot ?? AssetStore.FindDefaultRoot(Options.ContentRoot), Options.ContentRoot);
         Random = new RandomSource(Options.RandomSeed);
         Screen.Resize(Options.ScreenWidth, Options.ScreenHeight);
         Coroutines = new CoroutineScheduler(this);
@@ -47,6 +52,7 @@ public sealed class Runtime
         Destroyer = new Destroyer(this);
         // A bad project file fails the host before it becomes the thread's current one.
         Settings = ProjectSettings.Load(Assets);
+        Time.fixedDeltaTime = Settings.FixedDeltaTime;
         MakeCurrent();
         Scenes = new SceneCollection(this);
     }
@@ -65,6 +71,39 @@ public sealed class Runtime
     public ProjectSettings Settings { get; }
     public SceneCollection Scenes { get; }
     public FrameSystems Systems { get; } = new();
+
+    /// <summary>The types this runtime's scene files may name: those of the installed layers' assemblies and any registered here.</summary>
+    public ComponentTypes ComponentTypes { get; } = new();
+
+    /// <summary>The layers installed so far, in install order.</summary>
+    public IReadOnlyList<IRuntimeLayer> Layers => m_Layers;
+
+    private readonly List<IRuntimeLayer> m_Layers = new();
+
+    /// <summary>
+    /// Installs <paramref name="layers"/> in order: each layer's assembly joins the component
+    /// types, then the layer adds its loaders, services and systems. A layer of a type already
+    /// installed is skipped.
+    /// </summary>
+    public void Install(params IRuntimeLayer[] layers)
+    {
+        MakeCurrent();
+        foreach (var layer in layers)
+        {
+            ArgumentNullException.ThrowIfNull(layer);
+            if (HasLayer(layer.GetType())) continue;
+            ComponentTypes.Register(layer.GetType().Assembly);
+            layer.Install(this);
+            m_Layers.Add(layer);
+        }
+    }
+
+    public bool HasLayer<T>() where T : IRuntimeLayer => HasLayer(typeof(T));
+
+    private bool HasLayer(Type type) => m_Layers.Exists(l => l.GetType() == type);
+
+    /// <summary>Templates being loaded, outermost first: a template that reaches itself through its own instances would otherwise recurse until the stack overflows.</summary>
+    internal List<string> LoadingTemplates { get; } = new();
 
     /// <summary>Per-runtime services of other layers (the physics world, the tween engine, the event system), by type.</summary>
     public T GetService<T>(Func<Runtime, T> create) where T : class

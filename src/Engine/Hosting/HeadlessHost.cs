@@ -4,6 +4,8 @@ namespace Pinworks.Engine;
 public sealed class HeadlessOptions
 {
     public string? AssetsRoot { get; set; }
+    /// <summary>The asset folder of the content ("Assets/MyGame"); see <see cref="RuntimeOptions.ContentRoot"/>.</summary>
+    public string ContentRoot { get; set; } = AssetStore.Prefix.TrimEnd('/');
     public int RandomSeed { get; set; } = 12345;
     /// <summary>The fixed length of every frame; 1/60 s by default.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
@@ -21,24 +23,22 @@ public sealed class HeadlessOptions
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(HeadlessOptions? options = null)
+    /// <summary>Builds a runtime and installs <paramref name="layers"/> in order (the engine's first); none given installs the engine's alone.</summary>
+    public HeadlessHost(HeadlessOptions? options = null, params IRuntimeLayer[] layers)
     {
         Options = options ?? new HeadlessOptions();
         Runtime = new Runtime(new RuntimeOptions
         {
             AssetsRoot = Options.AssetsRoot,
+            ContentRoot = Options.ContentRoot,
             RandomSeed = Options.RandomSeed,
             RethrowExceptions = Options.RethrowExceptions,
             ScreenWidth = Options.ScreenWidth,
             ScreenHeight = Options.ScreenHeight,
         });
         Runtime.Log.WriteToConsole = Options.LogToConsole;
-        Runtime.Time.fixedDeltaTime = Runtime.Settings.FixedDeltaTime;
-        Configure?.Invoke(Runtime);
+        Runtime.Install(layers.Length > 0 ? layers : [new EngineLayer()]);
     }
-
-    /// <summary>Called for every new host, so that other layers (physics, tweens) can install their systems.</summary>
-    public static event Action<Runtime>? Configure;
 
     public HeadlessOptions Options { get; }
     public Runtime Runtime { get; }

@@ -1,24 +1,21 @@
 namespace Pinworks.Engine;
 
 /// <summary>
-/// The sorting layers, back to front. Within a camera, sprites draw by sorting layer, then by
-/// order in the layer, then far to near. A name that is not in the list sorts with "Default".
+/// The sorting layers of the running project (<c>sortingLayers</c> of its project settings), back
+/// to front. Within a camera, sprites draw by sorting layer, then by order in the layer, then far
+/// to near. A name that is not in the list sorts with "Default".
 /// </summary>
 public static class SortingLayer
 {
-    private static readonly string[] s_Names = ["Background", "Default", "Liquid", "Characters", "Foreground", "Effects", "Hint"];
+    private static ProjectSettings Settings => Runtime.Current?.Settings ?? s_Defaults;
+    private static readonly ProjectSettings s_Defaults = new();
 
-    public static IReadOnlyList<string> layers => s_Names;
+    public static IReadOnlyList<string> layers => Settings.SortingLayers;
 
     /// <summary>The drawing rank of a sorting layer (higher draws later); unknown names rank as "Default".</summary>
-    public static int GetLayerValueFromName(string? name)
-    {
-        if (string.IsNullOrEmpty(name)) return DefaultValue;
-        int index = Array.IndexOf(s_Names, name);
-        return index >= 0 ? index : DefaultValue;
-    }
+    public static int GetLayerValueFromName(string? name) => Settings.SortingLayerValue(name);
 
-    public static bool IsKnown(string name) => Array.IndexOf(s_Names, name) >= 0;
+    public static bool IsKnown(string name) => Settings.SortingLayers.Contains(name);
 
-    public static int DefaultValue => 1;
+    public static int DefaultValue => Settings.DefaultSortingLayerValue;
 }

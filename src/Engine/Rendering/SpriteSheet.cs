@@ -2,7 +2,7 @@ namespace Pinworks.Engine;
 
 /// <summary>
 /// A packed texture and the sprites cut from it, loaded from a ".sprites" index beside the png.
-/// Its sprites are assets of their own: "Assets/GameMain/Sprites/World/Pin" is "Pin" of World.sprites.
+/// Its sprites are assets of their own: "Assets/MyGame/Sprites/World/Pin" is "Pin" of World.sprites.
 /// </summary>
 public sealed class SpriteSheet : IAssetContainer
 {

@@ -5,35 +5,36 @@ namespace Pinworks.Engine;
 /// <summary>
 /// The types scene and template files may name: components, and the plain classes that fill
 /// polymorphic fields (behaviour-tree tasks). Types are looked up by short name ("BoxCollider")
-/// or full name in the assemblies registered here; the engine registers itself, the game
-/// registers its own assembly at start-up.
+/// or full name in the assemblies registered here. Each runtime has its own table: installing a
+/// layer registers the layer's assembly (<see cref="Runtime.Install"/>), so every component class
+/// of an installed assembly is found without a line of registration.
 /// </summary>
-public static class ComponentTypes
+public sealed class ComponentTypes
 {
-    private static readonly object s_Lock = new();
-    private static readonly HashSet<Assembly> s_Assemblies = new() { typeof(ComponentTypes).Assembly };
-    private static Dictionary<string, List<Type>>? s_ByName;
+    private readonly object m_Lock = new();
+    private readonly HashSet<Assembly> m_Assemblies = new();
+    private Dictionary<string, List<Type>>? m_ByName;
 
     /// <summary>Makes the types of <paramref name="assembly"/> available to scene files. Registering twice is harmless.</summary>
-    public static void Register(Assembly assembly)
+    public void Register(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        lock (s_Lock)
+        lock (m_Lock)
         {
-            if (s_Assemblies.Add(assembly)) s_ByName = null;
+            if (m_Assemblies.Add(assembly)) m_ByName = null;
         }
     }
 
-    public static bool IsRegistered(Assembly assembly)
+    public bool IsRegistered(Assembly assembly)
     {
-        lock (s_Lock) return s_Assemblies.Contains(assembly);
+        lock (m_Lock) return m_Assemblies.Contains(assembly);
     }
 
     /// <summary>
     /// The type named <paramref name="name"/> that is assignable to <paramref name="baseType"/>.
     /// Null and a reason when none or several match; the reason lists the near names or the candidates.
     /// </summary>
-    public static Type? Find(string name, Type baseType, out string? problem)
+    public Type? Find(string name, Type baseType, out string? problem)
     {
         var byName = Index();
         problem = null;
@@ -57,19 +58,19 @@ public static class ComponentTypes
         var near = NameSuggestions.Near(name, candidates);
         problem = near.Count > 0
             ? $"is unknown; did you mean {string.Join(" or ", near.Select(n => $"'{n}'"))}?"
-            : $"is unknown (is its assembly registered with ComponentTypes.Register?)";
+            : $"is unknown (is the layer of its assembly installed on the runtime?)";
         return null;
     }
 
     private static string Describe(Type t) => t == typeof(Component) ? "component" : t.Name;
 
-    private static Dictionary<string, List<Type>> Index()
+    private Dictionary<string, List<Type>> Index()
     {
-        lock (s_Lock)
+        lock (m_Lock)
         {
-            if (s_ByName != null) return s_ByName;
+            if (m_ByName != null) return m_ByName;
             var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-            foreach (var assembly in s_Assemblies)
+            foreach (var assembly in m_Assemblies)
             {
                 foreach (var type in LoadableTypes(assembly))
                 {
@@ -80,7 +81,7 @@ public static class ComponentTypes
                     if (type.FullName != null && type.FullName != type.Name) Add(map, type.FullName.Replace('+', '.'), type);
                 }
             }
-            return s_ByName = map;
+            return m_ByName = map;
         }
     }
 

@@ -12,18 +12,20 @@ internal sealed class SceneBuilder : ISceneReferences
 {
     private readonly SceneFile m_File;
     private readonly SceneSource m_Source;
+    private readonly Runtime m_Runtime;
     private readonly AssetStore m_Store;
     private readonly SceneValueReader m_Reader;
     private readonly Dictionary<string, (EngineObject Target, YamlScalarNode Node)> m_Ids = new(StringComparer.Ordinal);
     private readonly List<(object Target, Type Type, ComponentEntry Entry)> m_PendingFields = new();
     private readonly List<GameObject> m_Roots = new();
 
-    public SceneBuilder(SceneFile file, AssetStore store, ProjectSettings settings)
+    public SceneBuilder(SceneFile file, Runtime runtime)
     {
         m_File = file;
         m_Source = file.Source;
-        m_Store = store;
-        m_Reader = new SceneValueReader(m_Source, this, settings);
+        m_Runtime = runtime;
+        m_Store = runtime.Assets;
+        m_Reader = new SceneValueReader(m_Source, this, runtime);
     }
 
     /// <summary>The file's root objects, detached and asleep.</summary>
@@ -31,7 +33,7 @@ internal sealed class SceneBuilder : ISceneReferences
     {
         try
         {
-            foreach (var entry in m_File.Objects) Create(entry, null);
+            foreach (var entry in m_File.Objects) Create(entry, null, 1);
             foreach (var (target, type, entry) in m_PendingFields) m_Reader.SetFields(target, type, entry.Fields);
             return m_Roots;
         }
@@ -43,18 +45,47 @@ internal sealed class SceneBuilder : ISceneReferences
         }
     }
 
-    private void Create(ObjectEntry entry, GameObject? parent)
+    /// <summary>How deep objects may nest, counting the objects of every template instance: the engine walks hierarchies by recursion.</summary>
+    public const int MaxObjectDepth = 100;
+
+    private void Create(ObjectEntry entry, GameObject? parent, int depth)
     {
-        var go = entry.Template != null
-            ? Cloner.CopyDetached(LoadTemplate(entry.Template, entry.Template.Value ?? ""))
-            : new GameObject(entry.Name?.Value ?? "GameObject", (Scene?)null);
+        GameObject go;
+        if (entry.Template != null)
+        {
+            var template = LoadTemplate(entry.Template, entry.Template.Value ?? "");
+            if (depth + Height(template.transform) > MaxObjectDepth)
+                throw m_Source.Error(entry.Template, $"objects nest deeper than {MaxObjectDepth} levels with the objects of template '{entry.Template.Value}'");
+            go = Cloner.CopyDetached(template);
+        }
+        else
+        {
+            if (depth > MaxObjectDepth) throw m_Source.Error(entry.Node, $"objects nest deeper than {MaxObjectDepth} levels");
+            go = new GameObject(entry.Name?.Value ?? "GameObject", (Scene?)null);
+        }
         if (parent == null) m_Roots.Add(go);
         else parent.transform.AttachChildRaw(go.transform);
-        Apply(go, entry);
+        Apply(go, entry, depth);
+    }
+
+    /// <summary>The levels of objects from <paramref name="root"/> down to its deepest descendant (1 for a leaf), without recursion.</summary>
+    private static int Height(Transform root)
+    {
+        int height = 0;
+        var level = new List<Transform> { root };
+        var next = new List<Transform>();
+        while (level.Count > 0)
+        {
+            height++;
+            next.Clear();
+            foreach (var t in level) next.AddRange(t.Children);
+            (level, next) = (next, level);
+        }
+        return height;
     }
 
     /// <summary>Applies an entry to an object: a new one, a template instance or a child picked by path.</summary>
-    private void Apply(GameObject go, ObjectEntry entry)
+    private void Apply(GameObject go, ObjectEntry entry, int depth)
     {
         if (entry.Name != null) go.name = entry.Name.Value ?? "";
         if (entry.Tag != null) go.tag = entry.Tag.Value ?? "";
@@ -92,17 +123,17 @@ internal sealed class SceneBuilder : ISceneReferences
         {
             if (child.Path == null)
             {
-                Create(child, go);
+                Create(child, go, depth + 1);
                 continue;
             }
             var target = go.transform.Find(child.Path.Value ?? "")
                 ?? throw m_Source.Error(child.Path, $"'{go.name}' has no child '{child.Path.Value}'; its children are: {ChildList(go)}");
-            Apply(target.gameObject, child);
+            Apply(target.gameObject, child, depth + 1);
         }
     }
 
     private Type ComponentType(YamlScalarNode node) =>
-        ComponentTypes.Find(node.Value ?? "", typeof(Component), out var problem)
+        m_Runtime.ComponentTypes.Find(node.Value ?? "", typeof(Component), out var problem)
         ?? throw m_Source.Error(node, $"component type '{node.Value}' {problem}");
 
     private void Register(YamlScalarNode idNode, EngineObject target)
@@ -155,7 +186,7 @@ internal sealed class SceneBuilder : ISceneReferences
             var root = LoadTemplate(node, text);
             return Fit(root, type) ?? throw m_Source.Error(node, $"{what} expects a {type.Name}, but template '{text}' has none on its root");
         }
-        string assetName = SceneFileLoaders.AssetNameOf(text, defaultExtension: null);
+        string assetName = m_Store.QualifiedName(text);
         object asset;
         try { asset = m_Store.Load(assetName); }
         catch (AssetLoadException e) { throw m_Source.Error(node, $"{what} names asset '{assetName}', which cannot be loaded: {e.Message}"); }
@@ -166,11 +197,14 @@ internal sealed class SceneBuilder : ISceneReferences
 
     private GameObject LoadTemplate(YamlScalarNode node, string name)
     {
-        string assetName = SceneFileLoaders.AssetNameOf(name, SceneFileLoaders.TemplateExtension);
-        if (SceneFileLoaders.IsLoading(assetName))
-            throw m_Source.Error(node, $"template cycle: {SceneFileLoaders.LoadingChain(assetName)}");
+        string assetName = m_Store.QualifiedName(name, SceneFileLoaders.TemplateExtension);
+        if (SceneFileLoaders.IsLoading(m_Runtime, assetName))
+            throw m_Source.Error(node, $"template cycle: {SceneFileLoaders.LoadingChain(m_Runtime, assetName)}");
+        string path;
+        try { path = m_Store.ResolvePath(assetName); }
+        catch (AssetLoadException e) { throw m_Source.Error(node, $"template '{name}': {e.Message}"); }
         if (!m_Store.Exists(assetName))
-            throw m_Source.Error(node, $"template '{assetName}' not found ({m_Store.ResolvePath(assetName)} does not exist)");
+            throw m_Source.Error(node, $"template '{assetName}' not found ({path} does not exist)");
         try { return m_Store.Load<GameObject>(assetName); }
         catch (AssetLoadException e) { throw m_Source.Error(node, $"in template '{assetName}': {e.Message}"); }
     }

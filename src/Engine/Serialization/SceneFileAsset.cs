@@ -4,20 +4,18 @@ namespace Pinworks.Engine;
 internal sealed class SceneFileAsset : SceneAsset
 {
     private readonly SceneFile m_File;
-    private readonly AssetStore m_Store;
-    private readonly ProjectSettings m_Settings;
+    private readonly Runtime m_Runtime;
 
-    public SceneFileAsset(string assetName, SceneFile file, AssetStore store, ProjectSettings settings) : base(assetName)
+    public SceneFileAsset(string assetName, SceneFile file, Runtime runtime) : base(assetName)
     {
         m_File = file;
-        m_Store = store;
-        m_Settings = settings;
+        m_Runtime = runtime;
     }
 
     /// <summary>Builds everything detached first and only then moves it into the scene, so a broken file adds nothing.</summary>
     public override void Build(Scene scene)
     {
-        var roots = new SceneBuilder(m_File, m_Store, m_Settings).Build();
+        var roots = new SceneBuilder(m_File, m_Runtime).Build();
         foreach (var root in roots)
         {
             Lifecycle.MoveToScene(root, scene);

@@ -2,17 +2,12 @@ namespace Pinworks.Engine;
 
 /// <summary>
 /// The asset loaders for ".scene" (a <see cref="SceneAsset"/>) and ".template" (a detached root
-/// <see cref="GameObject"/> that Instantiate copies). Every runtime registers them on its store.
+/// <see cref="GameObject"/> that Instantiate copies). The engine layer registers them on a runtime's store.
 /// </summary>
 public static class SceneFileLoaders
 {
     public const string SceneExtension = ".scene";
     public const string TemplateExtension = ".template";
-    private const string GameMainPrefix = "Assets/GameMain/";
-
-    // Templates being loaded on this thread, outermost first: a template that reaches itself
-    // through its own instances would otherwise recurse until the stack overflows.
-    [ThreadStatic] private static List<string>? t_Loading;
 
     public static void Register(Runtime runtime)
     {
@@ -20,20 +15,20 @@ public static class SceneFileLoaders
         store.RegisterLoader(SceneExtension, ctx =>
         {
             var source = new SceneSource(ctx.AssetName, ctx.FilePath);
-            return new SceneFileAsset(ctx.AssetName, SceneFileParser.ParseScene(ctx.ReadText(), source), ctx.Store, runtime.Settings);
+            return new SceneFileAsset(ctx.AssetName, SceneFileParser.ParseScene(ctx.ReadText(), source), runtime);
         });
-        store.RegisterLoader(TemplateExtension, ctx => LoadTemplate(ctx, runtime.Settings));
+        store.RegisterLoader(TemplateExtension, ctx => LoadTemplate(ctx, runtime));
     }
 
-    private static GameObject LoadTemplate(AssetLoadContext ctx, ProjectSettings settings)
+    private static GameObject LoadTemplate(AssetLoadContext ctx, Runtime runtime)
     {
         var source = new SceneSource(ctx.AssetName, ctx.FilePath);
         var file = SceneFileParser.ParseTemplate(ctx.ReadText(), source);
-        var loading = t_Loading ??= new List<string>();
+        var loading = runtime.LoadingTemplates;
         loading.Add(ctx.AssetName);
         try
         {
-            return new SceneBuilder(file, ctx.Store, settings).Build()[0];
+            return new SceneBuilder(file, runtime).Build()[0];
         }
         finally
         {
@@ -41,23 +36,11 @@ public static class SceneFileLoaders
         }
     }
 
-    /// <summary>
-    /// The full asset name for a name written in a file: "Assets/..." stays as it is, anything
-    /// else is under "Assets/GameMain/"; <paramref name="defaultExtension"/> is added when the name has none.
-    /// </summary>
-    public static string AssetNameOf(string written, string? defaultExtension)
-    {
-        string name = written.Trim().Replace('\\', '/');
-        if (!name.StartsWith(AssetStore.Prefix, StringComparison.OrdinalIgnoreCase)) name = GameMainPrefix + name.TrimStart('/');
-        if (defaultExtension != null && Path.GetExtension(name).Length == 0) name += defaultExtension;
-        return name;
-    }
+    internal static bool IsLoading(Runtime runtime, string assetName) => runtime.LoadingTemplates.Contains(assetName);
 
-    internal static bool IsLoading(string assetName) => t_Loading?.Contains(assetName) == true;
-
-    internal static string LoadingChain(string again)
+    internal static string LoadingChain(Runtime runtime, string again)
     {
-        var chain = t_Loading!.SkipWhile(n => n != again).Append(again).Select(Path.GetFileName);
+        var chain = runtime.LoadingTemplates.SkipWhile(n => n != again).Append(again).Select(Path.GetFileName);
         return string.Join(" -> ", chain);
     }
 }

@@ -27,12 +27,14 @@ internal sealed class SceneValueReader
     private readonly SceneSource m_Source;
     private readonly ISceneReferences m_References;
     private readonly ProjectSettings m_Settings;
+    private readonly ComponentTypes m_Types;
 
-    public SceneValueReader(SceneSource source, ISceneReferences references, ProjectSettings settings)
+    public SceneValueReader(SceneSource source, ISceneReferences references, Runtime runtime)
     {
         m_Source = source;
         m_References = references;
-        m_Settings = settings;
+        m_Settings = runtime.Settings;
+        m_Types = runtime.ComponentTypes;
     }
 
     /// <summary>Sets the fields of <paramref name="target"/> (a component or a plain object) from a list of key/value nodes.</summary>
@@ -121,7 +123,7 @@ internal sealed class SceneValueReader
             default:
                 throw Mismatch(node, what, $"one {baseType.Name} as '{{ TypeName: {{ field: value }} }}'");
         }
-        var type = ComponentTypes.Find(typeNode.Value ?? "", baseType, out var problem)
+        var type = m_Types.Find(typeNode.Value ?? "", baseType, out var problem)
                    ?? throw m_Source.Error(typeNode, $"{what}: type '{typeNode.Value}' {problem}");
         if (typeof(EngineObject).IsAssignableFrom(type))
             throw m_Source.Error(typeNode, $"{what}: '{typeNode.Value}' is a scene object type; refer to one with '#id'");
@@ -182,8 +184,18 @@ internal sealed class SceneValueReader
             if (type == typeof(char) && text.Length == 1) return text[0];
             var style = whole ? NumberStyles.Integer : NumberStyles.Float;
             if (type == typeof(int)) return int.Parse(text, style, CultureInfo.InvariantCulture);
-            if (type == typeof(float)) return float.Parse(text, style, CultureInfo.InvariantCulture);
-            if (type == typeof(double)) return double.Parse(text, style, CultureInfo.InvariantCulture);
+            if (type == typeof(float))
+            {
+                if (FiniteNumbers.TryParse(text, out float f)) return f;
+                if (FiniteNumbers.IsOutOfRange(text)) throw new OverflowException();
+                throw new FormatException();
+            }
+            if (type == typeof(double))
+            {
+                if (FiniteNumbers.TryParse(text, out double d)) return d;
+                if (FiniteNumbers.IsOutOfRange(text)) throw new OverflowException();
+                throw new FormatException();
+            }
             if (type == typeof(long)) return long.Parse(text, style, CultureInfo.InvariantCulture);
             if (type == typeof(decimal)) return decimal.Parse(text, style, CultureInfo.InvariantCulture);
             if (type == typeof(byte)) return byte.Parse(text, style, CultureInfo.InvariantCulture);
@@ -277,7 +289,7 @@ internal sealed class SceneValueReader
         for (int i = 0; i < result.Length; i++)
         {
             if (list.Children[i] is not YamlScalarNode s
-                || !float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out result[i]))
+                || !FiniteNumbers.TryParse(s.Value, out result[i]))
                 throw Mismatch(source, list.Children[i], what, "a number");
         }
         return result;

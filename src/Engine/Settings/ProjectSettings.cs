@@ -3,23 +3,24 @@ using YamlDotNet.RepresentationModel;
 namespace Pinworks.Engine;
 
 /// <summary>
-/// Project-wide settings from "Assets/GameMain/Settings/Project.yaml": the 32 layer names, the
-/// layer collision matrix, gravity, the fixed step and the solver's quality settings. Missing
-/// file: the built-in defaults below.
+/// Project-wide settings from "Settings/Project.yaml" under the content root: the 32 layer names,
+/// the layer collision matrix, the sorting layers, gravity, the fixed step and the solver's
+/// quality settings. Missing file: the built-in defaults below (the built-in layers only).
 /// </summary>
 public sealed class ProjectSettings
 {
-    public const string AssetName = "Assets/GameMain/Settings/Project.yaml";
+    /// <summary>Where the file is, below the content root.</summary>
+    public const string FileName = "Settings/Project.yaml";
 
     private readonly string[] m_Layers = new string[32];
+    private string[] m_SortingLayers = ["Default"];
 
     /// <summary>Bit j of row i set: layers i and j collide.</summary>
     internal readonly uint[] m_CollisionMatrix = new uint[32];
 
     public ProjectSettings()
     {
-        string[] defaults = ["Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "",
-            "Wall", "Bolt", "Hard", "Stone", "OnlyPhysics", "Trigger", "Coin"];
+        string[] defaults = ["Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI"];
         for (int i = 0; i < 32; i++) m_Layers[i] = i < defaults.Length ? defaults[i] : "";
         Array.Fill(m_CollisionMatrix, uint.MaxValue);
     }
@@ -37,10 +38,17 @@ public sealed class ProjectSettings
 
     /// <summary>
     /// With <see cref="ContinuousCollisionMode.Fast"/>: a body that may move further than this in
-    /// one step is swept. Half the thinnest wall (the 0.35 m pins): a body that moves less cannot
+    /// one step is swept. Half the thinnest wall (0.35 m walls by default): a body that moves less cannot
     /// get past a wall's middle in one step, so the contact still pushes it back out.
     /// </summary>
     public float SweepDistance { get; set; } = 0.175f;
+
+    /// <summary>
+    /// How far the broad phase fattens each shape's box, in metres (Aether's own is 0.1). Shapes
+    /// closer than this make a contact the narrow phase tests every step; a smaller margin makes
+    /// fewer such contacts in a pile of liquid, and moving shapes are reinserted a little more often.
+    /// </summary>
+    public float BroadphaseMargin { get; set; } = 0.1f;
 
     public string LayerName(int layer) => (uint)layer < 32 ? m_Layers[layer] : "";
 
@@ -49,6 +57,18 @@ public sealed class ProjectSettings
         if (string.IsNullOrEmpty(name)) return -1;
         return Array.IndexOf(m_Layers, name);
     }
+
+    /// <summary>The sorting layers, back to front; always holds "Default".</summary>
+    public IReadOnlyList<string> SortingLayers => m_SortingLayers;
+
+    /// <summary>The drawing rank of a sorting layer (higher draws later); unknown names rank as "Default".</summary>
+    public int SortingLayerValue(string? name)
+    {
+        int index = string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(m_SortingLayers, name);
+        return index >= 0 ? index : DefaultSortingLayerValue;
+    }
+
+    public int DefaultSortingLayerValue { get; private set; }
 
     public bool GetIgnoreLayerCollision(int a, int b) => (m_CollisionMatrix[a] & (1u << b)) == 0;
 
@@ -75,13 +95,13 @@ public sealed class ProjectSettings
     internal static ProjectSettings Load(AssetStore assets)
     {
         var settings = new ProjectSettings();
-        if (!assets.Exists(AssetName)) return settings;
-        string path = assets.ResolvePath(AssetName);
-        var yaml = new YamlStream();
+        string assetName = assets.ContentRoot + "/" + FileName;
+        if (!assets.Exists(assetName)) return settings;
+        string path = assets.ResolvePath(assetName);
+        YamlStream yaml;
         try
         {
-            using var reader = new StreamReader(path);
-            yaml.Load(reader);
+            yaml = YamlFiles.Load(File.ReadAllText(path));
         }
         catch (YamlDotNet.Core.YamlException e)
         {
@@ -119,6 +139,8 @@ public sealed class ProjectSettings
                 m_CollisionMatrix[b] &= ~(1u << a);
             }
         }
+        if (root.Children.TryGetValue(new YamlScalarNode("sortingLayers"), out var sortingNode))
+            ApplySortingLayers(path, sortingNode);
         if (root.Children.TryGetValue(new YamlScalarNode("gravity"), out var gravityNode))
         {
             if (gravityNode is not YamlSequenceNode g || g.Children.Count is < 2 or > 3)
@@ -147,6 +169,28 @@ public sealed class ProjectSettings
             SweepDistance = ParseFloat(path, sweepNode);
             if (!(SweepDistance >= 0f)) throw Error(path, sweepNode, $"'sweepDistance' must be 0 or more, got {SweepDistance}");
         }
+        if (root.Children.TryGetValue(new YamlScalarNode("broadphaseMargin"), out var marginNode))
+        {
+            BroadphaseMargin = ParseFloat(path, marginNode);
+            if (!(BroadphaseMargin > 0f && BroadphaseMargin <= 1f)) throw Error(path, marginNode, $"'broadphaseMargin' must be more than 0 and at most 1 (metres), got {BroadphaseMargin}");
+        }
+    }
+
+    private void ApplySortingLayers(string path, YamlNode node)
+    {
+        if (node is not YamlSequenceNode list || list.Children.Count == 0)
+            throw Error(path, node, "'sortingLayers' must list the sorting layer names, back to front");
+        var names = new List<string>();
+        foreach (var item in list)
+        {
+            string name = (item as YamlScalarNode)?.Value ?? "";
+            if (name.Length == 0) throw Error(path, item, "a sorting layer needs a name");
+            if (names.Contains(name)) throw Error(path, item, $"sorting layer '{name}' is listed twice");
+            names.Add(name);
+        }
+        if (!names.Contains("Default")) throw Error(path, node, "'sortingLayers' must hold 'Default' (where unnamed sprites draw)");
+        m_SortingLayers = names.ToArray();
+        DefaultSortingLayerValue = names.IndexOf("Default");
     }
 
     private static int ParseIterations(string path, YamlNode node)
@@ -166,7 +210,7 @@ public sealed class ProjectSettings
 
     private static float ParseFloat(string path, YamlNode node)
     {
-        if (node is YamlScalarNode s && float.TryParse(s.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f))
+        if (node is YamlScalarNode s && FiniteNumbers.TryParse(s.Value, out float f))
             return f;
         throw Error(path, node, $"expected a number, got '{node}'");
     }

@@ -3,7 +3,7 @@ using Pinworks.Engine;
 namespace Pinworks.Framework;
 
 /// <summary>
-/// The entity service: shows object templates ("Assets/GameMain/Entities/Effect/Smoke.template")
+/// The entity service: shows object templates ("Assets/MyGame/Entities/Effect/Smoke.template")
 /// as entities with a caller-chosen id, in a group, driven by an <see cref="EntityLogic"/> type.
 /// Hidden objects are kept per group and asset and shown again by the next request.
 /// </summary>

@@ -4,6 +4,8 @@ namespace Pinworks.Framework;
 /// The event service. <see cref="Fire"/> queues a record and delivers it in the service's next
 /// update; <see cref="FireNow"/> delivers before returning. Either way the record goes back to
 /// the pool after its handlers ran. A record nobody listens to is simply recycled.
+/// <see cref="Fired"/> lets an observer (the run report, a test) see every record as it is
+/// fired, whatever its id, without subscribing to each kind.
 /// </summary>
 public sealed class EventComponent : FrameworkComponent
 {
@@ -16,6 +18,13 @@ public sealed class EventComponent : FrameworkComponent
     private readonly Dictionary<int, List<EventHandler<GameEventArgs>>> m_Handlers = new();
     private readonly Queue<Pending> m_Queue = new();
     private readonly List<EventHandler<GameEventArgs>> m_DispatchBuffer = new();
+
+    /// <summary>
+    /// Told of every record when it is fired (queued or delivered at once), before any handler
+    /// runs, with the sender. Observers read what they need there: the record is recycled after
+    /// delivery and must not be kept.
+    /// </summary>
+    public event Action<object?, GameEventArgs>? Fired;
 
     /// <summary>Records waiting for the next update.</summary>
     public int EventCount => m_Queue.Count;
@@ -47,6 +56,7 @@ public sealed class EventComponent : FrameworkComponent
     public void Fire(object? sender, GameEventArgs e)
     {
         ArgumentNullException.ThrowIfNull(e);
+        Fired?.Invoke(sender, e);
         m_Queue.Enqueue(new Pending(sender, e));
     }
 
@@ -54,6 +64,7 @@ public sealed class EventComponent : FrameworkComponent
     public void FireNow(object? sender, GameEventArgs e)
     {
         ArgumentNullException.ThrowIfNull(e);
+        Fired?.Invoke(sender, e);
         Dispatch(sender, e);
     }
 
@@ -101,6 +112,7 @@ public sealed class EventComponent : FrameworkComponent
     {
         while (m_Queue.Count > 0) ReferencePool.Release(m_Queue.Dequeue().Args);
         m_Handlers.Clear();
+        Fired = null;
         base.OnDestroy();
     }
 }

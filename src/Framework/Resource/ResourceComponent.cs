@@ -3,7 +3,7 @@ using Pinworks.Engine;
 namespace Pinworks.Framework;
 
 /// <summary>
-/// The resource service over the engine's asset store: asset names ("Assets/GameMain/...") map
+/// The resource service over the engine's asset store: asset names ("Assets/MyGame/...") map
 /// to files under the assets folder. Loads finish at the start of a later frame, as they would
 /// from a package on a phone, so callers never rely on a load being instant.
 /// </summary>
@@ -30,9 +30,9 @@ public sealed class ResourceComponent : FrameworkComponent
     protected override void Update()
     {
         if (m_InitCallbacks.Count == 0) return;
-        if (!Directory.Exists(Path.Combine(Store.RootDirectory, "GameMain")))
+        if (!Directory.Exists(Store.ResolvePath(Store.ContentRoot)))
         {
-            Log.Error("Can not init resources: the assets folder '{0}' has no GameMain folder.", Store.RootDirectory);
+            Log.Error("Can not init resources: the content folder '{0}' does not exist.", Store.ResolvePath(Store.ContentRoot));
             m_InitCallbacks.Clear();
             return;
         }

@@ -3,7 +3,7 @@ using Pinworks.Engine;
 namespace Pinworks.Framework;
 
 /// <summary>
-/// The UI form service. Forms are object templates ("Assets/GameMain/UI/UIForms/Main.template")
+/// The UI form service. Forms are object templates ("Assets/MyGame/UI/UIForms/Main.template")
 /// whose root carries a <see cref="UIFormLogic"/>; opening one loads the template through the
 /// resource service, instantiates it under its group's object and calls the logic's hooks.
 /// A closed form's object is kept and reopened by the next opening of the same asset.

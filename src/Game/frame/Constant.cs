@@ -36,36 +36,22 @@ public static class Constant
         public static int LaserCheckLayer => Masks.Current.Laser;
 
         /// <summary>
-        /// The masks are worked out once from the project's layer table. Each engine host has its
-        /// own table, so the cache is keyed by the table it was built from.
+        /// The masks, worked out once per run from the project's layer table and kept in the
+        /// running engine, so two hosts with different tables never see each other's masks.
         /// </summary>
         private sealed class Masks
         {
-            private static Masks? s_Cached;
-
-            private readonly ProjectSettings m_Settings;
             public readonly int Monster, Weapon, Laser;
 
-            private Masks(ProjectSettings settings)
+            public Masks()
             {
-                m_Settings = settings;
+                var settings = Runtime.Current!.Settings;
                 Monster = Union(settings, "Wall", "Bolt", "Hard", "Stone");
                 Weapon = ~Union(settings, "Trigger", "OnlyPhysics", "Coin");
                 Laser = Weapon;
             }
 
-            public static Masks Current
-            {
-                get
-                {
-                    var settings = Runtime.Current?.Settings ?? s_DefaultSettings;
-                    var cached = s_Cached;
-                    if (cached == null || cached.m_Settings != settings) s_Cached = cached = new Masks(settings);
-                    return cached;
-                }
-            }
-
-            private static readonly ProjectSettings s_DefaultSettings = new();
+            public static Masks Current => RunState<Masks>.Current;
 
             private static int Union(ProjectSettings settings, params string[] layerNames)
             {
@@ -73,7 +59,7 @@ public static class Constant
                 foreach (var name in layerNames)
                 {
                     int layer = settings.LayerIndex(name);
-                    if (layer >= 0) mask |= 1 << (layer % 32);
+                    if (layer >= 0) mask |= 1 << layer;
                 }
                 return mask;
             }

@@ -1,19 +1,27 @@
+using Pinworks.Engine;
 using Pinworks.Framework;
 
 namespace GameMain;
 
 /// <summary>
-/// Runs a level: owns the level screen and the per-level counters, and turns the screens'
-/// stage requests into the next procedure. Contacts between elements join here with the level
-/// elements.
+/// Runs a level: owns the level screen, the per-level counters and every subscription to the
+/// element records, turns contacts into results (the other parts of this class), decides the
+/// outcome, and turns the screens' stage requests into the next procedure. Its timed routines
+/// run on the procedure machine's component, so they outlive the level's objects until the
+/// level is left.
 /// </summary>
-public sealed class ProcedureGame : ProcedureBase
+public sealed partial class ProcedureGame : ProcedureBase
 {
+    /// <summary>The first level always shows its hints.</summary>
+    public const int AlwaysHintedLevel = 1;
+
     private GameStage m_GameStage;
+    private LoadAssetCallbacks m_LoadAssetCallbacks = null!;
 
     protected override void OnInit()
     {
         base.OnInit();
+        m_LoadAssetCallbacks = new LoadAssetCallbacks(LoadElementAssetSuccessCallback, LoadElementAssetFailureCallback);
         // The machine builds its procedures while the start-up scene wakes, before the game entry
         // has filled in its services, so the store is taken from the registry here.
         var dataNode = FrameworkComponents.Get<DataNodeComponent>();
@@ -25,7 +33,8 @@ public sealed class ProcedureGame : ProcedureBase
     {
         base.OnEnter();
         m_GameStage = GameStage.Undefined;
-        GameEntry.Event.Subscribe(GameStageEventArgs.EventId, OnGameStageEvent);
+        ResetOutcome();
+        Subscribe();
         CloseIfOpen(UIFormId.Game);
         GameEntry.UI.OpenUIForm(UIFormId.Game);
         InitDatas();
@@ -60,6 +69,10 @@ public sealed class ProcedureGame : ProcedureBase
                 dataNode.SetData(Constant.Game.CurrentLevelNeedTip, true);
                 ChangeState<ProcedureChangeScene>();
                 break;
+            default:
+                // No screen sends another value; the scene was already asked to unload.
+                m_GameStage = GameStage.Undefined;
+                break;
         }
     }
 
@@ -71,23 +84,19 @@ public sealed class ProcedureGame : ProcedureBase
             ClearUIForms();
             GameEntry.Entity.HideAllLoadedEntities();
             GameEntry.Entity.HideAllLoadingEntities();
+            StopCoinFlight();
+            // Pending placements of new elements are routines here too: they never run now.
             GameEntry.Procedure.StopAllCoroutines();
         }
-        GameEntry.Event.Unsubscribe(GameStageEventArgs.EventId, OnGameStageEvent);
+        Unsubscribe();
         base.OnLeave(isShutdown);
     }
 
+    /// <summary>Both coin counters back to 0 for the new run of the level.</summary>
     private static void InitDatas()
     {
         GameEntry.DataNode.SetData(Constant.Game.CoinRoleInteractiveCount, 0);
         GameEntry.DataNode.SetData(Constant.Game.CoinMagmaInteractiveCount, 0);
-    }
-
-    private static void ClearUIForms()
-    {
-        CloseIfOpen(UIFormId.Success);
-        CloseIfOpen(UIFormId.Fail);
-        CloseIfOpen(UIFormId.Game);
     }
 
     private static void CloseIfOpen(UIFormId uiFormId)

@@ -2,19 +2,20 @@ namespace GameMain;
 
 /// <summary>
 /// A developer shortcut in the stand-in level scenes: two invisible corner buttons ("ForceSuccess"
-/// and "ForceFail") open the result screens as a won or lost level would, so scripted runs can
-/// reach them before the levels have real puzzles.
+/// and "ForceFail") decide the level through the level play's own success and failure moments,
+/// as a won or lost level would (the moment is announced, the result screen opens after the
+/// usual delay), so scripted runs can reach the screens before the levels have real puzzles.
 /// </summary>
 public sealed class ResultScreenShortcut : Pinworks.Engine.Behaviour
 {
-    public void OpenSuccess() => Open(UIFormId.Success);
+    public void OpenSuccess() => LevelPlay()?.OnSuccessMoment();
 
-    public void OpenFail() => Open(UIFormId.Fail);
+    public void OpenFail() => LevelPlay()?.OnFailMoment();
 
-    private static void Open(UIFormId uiFormId)
+    private static ProcedureGame? LevelPlay()
     {
-        // One result per run: a second tap, or the other corner, changes nothing.
-        if (GameEntry.UI.HasUIForm(UIFormId.Success) || GameEntry.UI.HasUIForm(UIFormId.Fail)) return;
-        GameEntry.UI.OpenUIForm(uiFormId);
+        if (GameEntry.Procedure?.CurrentProcedure is ProcedureGame levelPlay) return levelPlay;
+        Pinworks.Engine.Debug.LogWarning("ResultScreenShortcut: no level is being played, so there is nothing to decide");
+        return null;
     }
 }

@@ -15,14 +15,16 @@ public static class TimelineLoader
 
     private static readonly string[] s_Kinds = ["animation", "activation", "transform", "float", "signal"];
 
-    /// <summary>Reads a timeline; animation clips it names load through <paramref name="store"/> (without one, naming a clip is an error).</summary>
-    public static TimelineAsset Parse(string text, string fileName, AssetStore? store = null)
+    /// <summary>
+    /// Reads a timeline; animation clips it names load through <paramref name="runtime"/>'s assets
+    /// and components are found among its component types (without a runtime, naming either is an error).
+    /// </summary>
+    public static TimelineAsset Parse(string text, string fileName, Runtime? runtime = null)
     {
-        var yaml = new TimelineYaml(fileName, store);
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
+        var yaml = new TimelineYaml(fileName, runtime);
+        YamlStream stream;
+        try { stream = YamlFiles.Load(text); }
         catch (YamlException e) { throw new AssetLoadException($"{fileName}:{e.Start.Line}:{e.Start.Column}: malformed YAML: {e.Message}"); }
-        catch (InvalidOperationException e) { throw new AssetLoadException($"{fileName}: malformed YAML ({e.Message})"); }
         if (stream.Documents.Count == 0) throw new AssetLoadException($"{fileName}: the file is empty; expected 'tracks'");
         var root = yaml.Mapping(stream.Documents[0].RootNode, "a timeline");
 
@@ -172,7 +174,7 @@ public static class TimelineLoader
             {
                 case "component":
                     string typeName = yaml.Text(value, "'component'");
-                    component = ComponentTypes.Find(typeName, typeof(Component), out var problem)
+                    component = yaml.ComponentType(value, typeName, out var problem)
                                 ?? throw yaml.Error(value, $"'component' of {what}: type '{typeName}' {problem}");
                     break;
                 case "member": member = yaml.Text(value, "'member'"); memberNode = value; break;

@@ -6,16 +6,24 @@ using YamlDotNet.RepresentationModel;
 namespace Pinworks.Timeline;
 
 /// <summary>Reading values out of a ".timeline" file, every mistake reported as "Opening.timeline:12:7: ...".</summary>
-internal sealed class TimelineYaml(string fileName, AssetStore? store)
+internal sealed class TimelineYaml(string fileName, Runtime? runtime)
 {
     public string FileName { get; } = fileName;
+
+    /// <summary>A component type by name among the runtime's component types.</summary>
+    public Type? ComponentType(YamlNode node, string typeName, out string? problem)
+    {
+        if (runtime == null) throw Error(node, $"names component '{typeName}', but this timeline is read without a runtime to find it in");
+        return runtime.ComponentTypes.Find(typeName, typeof(Component), out problem);
+    }
 
     /// <summary>An animation clip by asset name ("Animations/Hero/Run.anim"; the extension may be left out).</summary>
     public AnimationClip Clip(YamlNode node, string what)
     {
         string written = Text(node, what);
+        var store = runtime?.Assets;
         if (store == null) throw Error(node, $"{what} names clip '{written}', but this timeline is read without an asset store to load it from");
-        string assetName = SceneFileLoaders.AssetNameOf(written, AnimationAssets.ClipExtension);
+        string assetName = store.QualifiedName(written, AnimationAssets.ClipExtension);
         try { return store.Load<AnimationClip>(assetName); }
         catch (AssetLoadException e) { throw Error(node, $"{what} names clip '{assetName}', which cannot be loaded: {e.Message}"); }
     }

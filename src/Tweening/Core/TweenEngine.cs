@@ -4,7 +4,7 @@ namespace Pinworks.Tweening;
 
 /// <summary>
 /// The tween engine of one runtime: the running tweens, their pools, and the two update points
-/// (the physics step and the frame, after LateUpdate). Installed on first use.
+/// (the physics step and the frame, after LateUpdate). Made when the tweening layer is installed, or on first use.
 /// </summary>
 public sealed class TweenEngine
 {

@@ -2,6 +2,7 @@ using GameMain;
 using Pinworks.Desktop.Bridge;
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Headless;
+using Pinworks.Desktop.Running;
 using Pinworks.Desktop.Tests.Headless;
 using Pinworks.Engine;
 using Pinworks.Framework;

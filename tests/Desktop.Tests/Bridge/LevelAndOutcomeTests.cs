@@ -1,6 +1,7 @@
 using Pinworks.Desktop.Bridge;
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Headless;
+using Pinworks.Desktop.Running;
 using Pinworks.Desktop.Tests.Headless;
 using Pinworks.Engine;
 using Pinworks.Framework;
@@ -32,12 +33,12 @@ public class LevelAndOutcomeTests : IDisposable
 
     private (RunReport Report, IEnumerable<string> Warnings) Play(int? level, float until = 3f)
     {
-        var options = new HostOptions { SceneFile = StartupScene(), AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true, ReportJson = true };
+        var options = new HostOptions { ExtraLayers = [new FixtureLayer()], SceneFile = StartupScene(), AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true, ReportJson = true };
         using var session = GameSession.Create(options, useWallClock: false, headless: true)!;
         if (level is int n) LevelRequest.Install(session.Runtime, typeof(FakeMenu), () => FakeLevelRequest.Create(n));
         Assert.True(OutcomeListener.Install(session.Runtime, FakeMoment.EventId, OutcomeOf));
-        var report = new RunReport();
-        HeadlessRunner.Play(session, Array.Empty<Pinworks.Desktop.Scripting.PlayCommand>(), until, report);
+        HeadlessRunner.Play(session, new ScriptedRun(session, [], until), null, out bool completed);
+        var report = new RunRecording(m_Assets.DataFolder).Finish(session.Runtime, completed);
         return (report, session.Runtime.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList());
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Pinworks.Desktop.Cli;
 using Pinworks.Desktop.Headless;
+using Pinworks.Desktop.Running;
 using Pinworks.Engine;
 
 namespace Pinworks.Desktop.Tests.Headless;
@@ -8,8 +9,6 @@ namespace Pinworks.Desktop.Tests.Headless;
 public class HeadlessRunnerTests : IDisposable
 {
     private readonly TempAssets m_Assets = new();
-
-    public HeadlessRunnerTests() => ComponentTypes.Register(typeof(FakeLevel).Assembly);
 
     public void Dispose() => m_Assets.Dispose();
 
@@ -45,7 +44,7 @@ public class HeadlessRunnerTests : IDisposable
     private (int Code, string Output) Run(HostOptions options)
     {
         var output = new StringWriter();
-        int code = HeadlessRunner.Run(options with { AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true }, output);
+        int code = HeadlessRunner.Run(options with { ExtraLayers = [new FixtureLayer()], AssetsRoot = m_Assets.AssetsRoot, DataDirectory = m_Assets.DataFolder, Headless = true }, output);
         return (code, output.ToString());
     }
 
@@ -83,6 +82,54 @@ public class HeadlessRunnerTests : IDisposable
         var report = JsonNode.Parse(undecided)!;
         Assert.Equal("none", (string?)report["outcome"]);
         Assert.Null(report["outcomeTime"]);
+    }
+
+    /// <summary>
+    /// Three buttons named "Twin": Left/Twin and Right/Twin side by side, and Over/Twin drawn on
+    /// top of Left/Twin's centre (later siblings are drawn above).
+    /// </summary>
+    private string TwinsScene() => m_Assets.Write("Scenes/Twins.scene", $$"""
+        objects:
+          - name: Canvas
+            layer: UI
+            components:
+              - RectTransform: {}
+              - Canvas: {}
+              - CanvasScaler: { matchWidthOrHeight: 0 }
+              - GraphicRaycaster: {}
+            children:
+        {{Twin("Left", 0, 0, 400)}}
+        {{Twin("Right", 600, 0, 400)}}
+        {{Twin("Over", 150, 150, 100)}}
+        """);
+
+    /// <summary>A box at (x, y) canvas units with a clickable "Twin" filling it, as a child entry of the canvas.</summary>
+    private static string Twin(string box, int x, int y, int size) => $$"""
+                  - name: {{box}}
+                    layer: UI
+                    components: [ { RectTransform: { anchorMin: [0, 0], anchorMax: [0, 0], pivot: [0, 0], anchoredPosition: [{{x}}, {{y}}], sizeDelta: [{{size}}, {{size}}] } } ]
+                    children:
+                      - name: Twin
+                        layer: UI
+                        components:
+                          - RectTransform: { anchorMin: [0, 0], anchorMax: [1, 1], sizeDelta: [0, 0] }
+                          - Image: {}
+                          - ClickLogger: {}
+        """;
+
+    [Theory]
+    // Right/Twin and Over/Twin can both be reached: which one was meant is not for the runner to guess.
+    [InlineData("at 0.1 tap Twin", ExitCodes.BadInput, "error", "--play:1:1: 'Twin' names 3 active objects at 0.1 s and a press reaches 2 of them: 'Canvas/Left/Twin' (covered), 'Canvas/Right/Twin' (a press reaches it), 'Canvas/Over/Twin' (a press reaches it); use a longer path")]
+    // Of the two Twins below the canvas's left half only Over/Twin is reachable at its centre; Left/Twin is covered there.
+    [InlineData("at 0.1 tap Left/Twin", ExitCodes.Ok, "warning", "--play:1:1: 'at 0.1 tap Left/Twin' at 0.1 s: the press on 'Canvas/Left/Twin' at (100, 100) reaches 'Canvas/Over/Twin' instead")]
+    [InlineData("at 0.1 tap Canvas/Right/Twin", ExitCodes.Ok, "warning", "clicked Twin at 400,100")]
+    public void ANameOfSeveralObjectsTakesTheOneAPressReachesOrFailsListingThem(string script, int code, string level, string message)
+    {
+        var (exit, output) = Run(new HostOptions { SceneFile = TwinsScene(), PlayScript = script, Until = 0.5f, ReportJson = true });
+
+        Assert.Equal(code, exit);
+        var log = JsonNode.Parse(output)!["log"]!.AsArray();
+        Assert.Contains(log, e => (string?)e!["level"] == level && (string?)e["message"] == message);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class FakeLevel : Behaviour
         Debug.LogWarning("the fake level is decided");
         if (analyticsFile.Length > 0)
             File.AppendAllText(analyticsFile, "{\"event\":\"gt_level_end\",\"properties\":{\"level_result\":\"" + outcome + "\"},\"time\":" + Time.time + "}\n");
-        Pinworks.Desktop.Headless.RunOutcome.For(Runtime.Current!).Report(outcome, Time.time);
+        Pinworks.Desktop.Running.RunOutcome.For(Runtime.Current!).Report(outcome, Time.time);
     }
 }
 

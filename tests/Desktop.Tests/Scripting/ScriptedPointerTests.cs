@@ -9,7 +9,7 @@ public class ScriptedPointerTests
 
     private static List<PointerSample> Play(string script, int frames, Func<PlayCommand, Vector2>? resolve = null)
     {
-        var pointer = new ScriptedPointer(PlayScript.Parse(script), resolve ?? (_ => new Vector2(100, 200)));
+        var pointer = new ScriptedPointer(PlayScript.Parse(script), resolve ?? (c => c.Target == null ? c.From : new Vector2(100, 200)));
         return Enumerable.Range(0, frames).Select(i => pointer.Advance(i * Frame)).ToList();
     }
 
@@ -40,13 +40,13 @@ public class ScriptedPointerTests
     public void SwipeUsesItsOwnPointsAndAGestureDueDuringAnotherWaitsForIt()
     {
         var resolved = new List<string>();
-        var samples = Play("at 0 swipe 300 800 500 800; at 0.01 tap Pin", ScriptedPointer.MoveFrames + 4, c => { resolved.Add(c.Target!); return new Vector2(1, 2); });
+        var samples = Play("at 0 swipe 300 800 500 800; at 0.01 tap Pin", ScriptedPointer.MoveFrames + 4, c => { resolved.Add(c.ToString()); return c.Target == null ? c.From : new Vector2(1, 2); });
 
         Assert.Equal(new Vector2(300, 800), samples[0].Position);
         Assert.Equal(new Vector2(500, 800), samples[ScriptedPointer.MoveFrames].Position);
         Assert.False(samples[ScriptedPointer.MoveFrames + 1].IsDown);
         Assert.True(samples[ScriptedPointer.MoveFrames + 2].IsDown);
         Assert.Equal(new Vector2(1, 2), samples[ScriptedPointer.MoveFrames + 2].Position);
-        Assert.Equal(new[] { "Pin" }, resolved); // named targets are looked up when their gesture starts
+        Assert.Equal(new[] { "at 0 swipe 300 800 500 800", "at 0.01 tap Pin" }, resolved); // each gesture's start is asked when it starts
     }
 }

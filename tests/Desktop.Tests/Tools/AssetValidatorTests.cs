@@ -51,8 +51,7 @@ public class AssetValidatorTests
     [Fact]
     public void TheGamesOwnAssetsAllLoad()
     {
-        HostAssemblies.Register();
-        using var host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
+        using var host = HostRuntime.BuildHeadless(new HeadlessOptions { RethrowExceptions = false });
         var result = AssetValidator.Validate(host.Runtime);
         Assert.True(result.Failures.Count == 0, string.Join("\n", result.Failures));
     }

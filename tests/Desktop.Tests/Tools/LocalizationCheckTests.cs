@@ -9,9 +9,8 @@ public class LocalizationCheckTests
     /// <summary>The game's own assets in a throw-away folder, with one file changed by <paramref name="edit"/>.</summary>
     private static List<string> ValidateEdited(string relative, Func<string, string> edit)
     {
-        HostAssemblies.Register();
         using var assets = new TempAssets();
-        string from = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain");
+        string from = Path.Combine(AssetStore.FindDefaultRoot(GameMain.GameLayer.ContentRoot), "GameMain");
         foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
             string target = Path.Combine(assets.AssetsRoot, "GameMain", Path.GetRelativePath(from, file));
@@ -20,12 +19,12 @@ public class LocalizationCheckTests
         }
         string path = Path.Combine(assets.AssetsRoot, "GameMain", relative);
         File.WriteAllText(path, edit(File.ReadAllText(path)));
-        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assets.AssetsRoot, RethrowExceptions = false });
+        using var host = HostRuntime.BuildHeadless(new HeadlessOptions { AssetsRoot = assets.AssetsRoot, RethrowExceptions = false });
         return LocalizationCheck.Run(host.Runtime);
     }
 
     [Fact]
-    public void A_key_one_language_lacks_is_reported_with_every_place_that_names_it()
+    public void AKeyOneLanguageLacksIsReportedWithEveryPlaceThatNamesIt()
     {
         var failures = ValidateEdited("Localization/ChineseSimplified.txt", text =>
             string.Join('\n', text.Split('\n').Where(l => !l.StartsWith("Menu.Play\t") && !l.StartsWith("Skin.Ranger\t"))));
@@ -35,7 +34,7 @@ public class LocalizationCheckTests
     }
 
     [Fact]
-    public void A_character_the_font_lacks_is_reported_with_its_line()
+    public void ACharacterTheFontLacksIsReportedWithItsLine()
     {
         var failures = ValidateEdited("Localization/ChineseSimplified.txt", text => text.Replace("Menu.Play\t开始", "Menu.Play\t龘始"));
         string failure = Assert.Single(failures);
@@ -43,7 +42,7 @@ public class LocalizationCheckTests
     }
 
     [Fact]
-    public void A_table_naming_a_key_no_language_has_is_reported()
+    public void ATableNamingAKeyNoLanguageHasIsReported()
     {
         var failures = ValidateEdited("DataTables/Chapter.txt", text => text.Replace("Chapter.Mines", "Chapter.Mine"));
         Assert.Contains("DataTables: Chapter 2 Title: the text key 'Chapter.Mine' is missing in Localization/English.txt", failures);

@@ -7,7 +7,7 @@ public class AnimationFileTests : IDisposable
 
     public AnimationFileTests()
     {
-        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Animations"));
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "Animations"));
         m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
     }
 
@@ -19,8 +19,8 @@ public class AnimationFileTests : IDisposable
 
     private string Write(string file, string text)
     {
-        File.WriteAllText(Path.Combine(m_Root, "GameMain", "Animations", file), text);
-        return "Assets/GameMain/Animations/" + file;
+        File.WriteAllText(Path.Combine(m_Root, "Sample", "Animations", file), text);
+        return "Assets/Sample/Animations/" + file;
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class AnimationFileTests : IDisposable
         Write("Ok.anim", "length: 1\n");
         string missing = Write("A.controller", "states:\n  - { name: Idle, clip: Nope.anim }\n");
         var e = Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.Load(missing));
-        Assert.StartsWith("A.controller:2:25: clip 'Assets/GameMain/Animations/Nope.anim' does not load", e.Message);
+        Assert.StartsWith("A.controller:2:25: clip 'Assets/Sample/Animations/Nope.anim' does not load", e.Message);
 
         string badDefault = Write("B.controller", "default: Run\nstates:\n  - { name: Idle, clip: Ok.anim }\n");
         e = Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.Load(badDefault));

@@ -12,7 +12,7 @@ internal sealed class WaveListener : Behaviour
 
 public class AnimatorTests : IDisposable
 {
-    private const string ControllerName = "Assets/GameMain/Animations/Test/Test.controller";
+    private const string ControllerName = "Assets/Sample/Animations/Test/Test.controller";
     private readonly HeadlessHost m_Host = new(new HeadlessOptions { AssetsRoot = ContentRoot(), FrameTime = 0.02f });
     private readonly Animator m_Animator;
     private readonly Transform m_Arm;

@@ -20,7 +20,7 @@ public class SceneTests : IDisposable
 
     public SceneTests()
     {
-        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain"));
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sample"));
         m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
         m_Host.Runtime.Assets.RegisterLoader(".codescene", ctx => new CodeScene(ctx.AssetName, ctx.ReadText().Contains("fail")));
     }
@@ -33,7 +33,7 @@ public class SceneTests : IDisposable
 
     private string WriteScene(string name, string content)
     {
-        string asset = $"Assets/GameMain/Scenes/{name}.codescene";
+        string asset = $"Assets/Sample/Scenes/{name}.codescene";
         string path = m_Host.Runtime.Assets.ResolvePath(asset);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
@@ -86,7 +86,7 @@ public class SceneTests : IDisposable
     [Fact]
     public void MissingSceneFileIsAFailureNotAnException()
     {
-        var op = m_Host.Runtime.Scenes.LoadSceneAsync("Assets/GameMain/Scenes/Nowhere.codescene");
+        var op = m_Host.Runtime.Scenes.LoadSceneAsync("Assets/Sample/Scenes/Nowhere.codescene");
         m_Host.Runtime.Log.WriteToConsole = false;
         m_Host.Step();
         Assert.Contains("file not found", op.error);
@@ -95,7 +95,7 @@ public class SceneTests : IDisposable
     [Fact]
     public void AssetNamesCannotLeaveTheAssetsFolder()
     {
-        Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.ResolvePath("Assets/GameMain/../../etc/passwd.txt"));
+        Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.ResolvePath("Assets/Sample/../../etc/passwd.txt"));
         string? error = null;
         m_Host.Runtime.Assets.LoadAsync("Assets/../x.txt", (_, _, _) => { }, (_, e, _) => error = e);
         m_Host.Step();

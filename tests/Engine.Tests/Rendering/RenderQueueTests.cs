@@ -1,11 +1,12 @@
 using System.Numerics;
 using Pinworks.Engine;
+using Pinworks.Engine.Tests.Serialization;
 
 namespace Pinworks.Engine.Tests.Rendering;
 
 public class RenderQueueTests : IDisposable
 {
-    private readonly HeadlessHost m_Host = new();
+    private readonly HeadlessHost m_Host = SceneTestHost.Create(); // the sample content's sorting layers
     private readonly Sprite m_Sprite = new("dot", "dot.png", new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f), 100f);
     public void Dispose() => m_Host.Dispose();
 
@@ -140,6 +141,26 @@ public class RenderQueueTests : IDisposable
         Assert.Equal(new[] { "behind", "sparks", "before" }, Names(items));
         Assert.Same(sparks, items[1].particles);
         Assert.Equal(3, items[1].particles!.particles.Length);
+    }
+
+    [Fact]
+    public void ParticleSystemsWithEqualKeysKeepTheOrderTheyWereEnabledIn()
+    {
+        MakeCamera("cam");
+        var systems = new[] { "first", "second", "third" }.Select(name =>
+        {
+            var system = new GameObject(name).AddComponent<ParticleSystem>();
+            system.playOnAwake = false;
+            system.Emit(1);
+            return system;
+        }).ToArray();
+        m_Host.Step();
+        // Turning the first off and on again reorders the systems' update list, not their drawing.
+        systems[0].enabled = false;
+        systems[0].enabled = true;
+        systems[0].Emit(1);
+
+        Assert.Equal(["first", "second", "third"], Names(RenderQueue.Current.Build()[0].items));
     }
 
     [Fact]

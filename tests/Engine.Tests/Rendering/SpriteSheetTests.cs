@@ -9,8 +9,8 @@ public class SpriteSheetTests : IDisposable
 
     public SpriteSheetTests()
     {
-        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Sprites"));
-        File.WriteAllBytes(Path.Combine(m_Root, "GameMain", "Sprites", "Test.png"), [0x89, 0x50]);
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "Sprites"));
+        File.WriteAllBytes(Path.Combine(m_Root, "Sample", "Sprites", "Test.png"), [0x89, 0x50]);
         m_Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = m_Root });
     }
 
@@ -20,7 +20,7 @@ public class SpriteSheetTests : IDisposable
         Directory.Delete(m_Root, true);
     }
 
-    private void WriteIndex(string text) => File.WriteAllText(Path.Combine(m_Root, "GameMain", "Sprites", "Test.sprites"), text);
+    private void WriteIndex(string text) => File.WriteAllText(Path.Combine(m_Root, "Sample", "Sprites", "Test.sprites"), text);
 
     private const string Good = """
         texture: Test.png
@@ -41,17 +41,17 @@ public class SpriteSheetTests : IDisposable
     {
         WriteIndex(Good);
         var assets = m_Host.Runtime.Assets;
-        var pin = assets.Load<Sprite>("Assets/GameMain/Sprites/Test/Pin");
+        var pin = assets.Load<Sprite>("Assets/Sample/Sprites/Test/Pin");
         Assert.Equal(new Rect(2, 2, 100, 50), pin.rect);
         Assert.Equal(new System.Numerics.Vector2(1f, 0.5f), pin.size);
         Assert.Equal(0.25f, pin.pivot.Y);
         Assert.EndsWith("Test.png", pin.TexturePath);
-        var panel = assets.Load<Sprite>("Assets/GameMain/Sprites/Test/Panel");
+        var panel = assets.Load<Sprite>("Assets/Sample/Sprites/Test/Panel");
         Assert.Equal(new System.Numerics.Vector4(8, 8, 8, 16), panel.border);
-        Assert.Same(pin, assets.Load<Sprite>("Assets/GameMain/Sprites/Test/Pin"));
-        Assert.True(assets.Exists("Assets/GameMain/Sprites/Test/Panel"));
+        Assert.Same(pin, assets.Load<Sprite>("Assets/Sample/Sprites/Test/Pin"));
+        Assert.True(assets.Exists("Assets/Sample/Sprites/Test/Panel"));
 
-        var missing = Assert.Throws<AssetLoadException>(() => assets.Load<Sprite>("Assets/GameMain/Sprites/Test/Nope"));
+        var missing = Assert.Throws<AssetLoadException>(() => assets.Load<Sprite>("Assets/Sample/Sprites/Test/Nope"));
         Assert.Contains("no part named 'Nope'", missing.Message);
     }
 
@@ -67,7 +67,7 @@ public class SpriteSheetTests : IDisposable
     public void ABrokenIndexSaysWhereAndWhat(string index, string expected)
     {
         WriteIndex(index);
-        var e = Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.Load<Sprite>("Assets/GameMain/Sprites/Test/A"));
+        var e = Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.Load<Sprite>("Assets/Sample/Sprites/Test/A"));
         Assert.StartsWith(expected, e.Message);
     }
 
@@ -76,26 +76,26 @@ public class SpriteSheetTests : IDisposable
     {
         using var host = new HeadlessHost();
         var assets = host.Runtime.Assets;
-        string folder = Path.Combine(assets.RootDirectory, "GameMain", "Sprites");
+        string folder = Path.Combine(assets.RootDirectory, "Sample", "Sprites");
         if (!Directory.Exists(folder)) return;
         foreach (var index in Directory.GetFiles(folder, "*.sprites"))
         {
             var sheet = assets.Load<SpriteSheet>(assets.AssetNameOf(index));
             Assert.NotEmpty(sheet.sprites);
         }
-        Assert.Equal("Pin", assets.Load<Sprite>("Assets/GameMain/Sprites/World/Pin").name);
+        Assert.Equal("Pin", assets.Load<Sprite>("Assets/Sample/Sprites/World/Pin").name);
     }
 
     [Fact]
     public void MaterialsLoadWithShaderColourAndFloats()
     {
-        File.WriteAllText(Path.Combine(m_Root, "GameMain", "Dissolve.mat"), "shader: Dissolve\ncolor: \"#FF000080\"\nfloats: { _Clip: 0.5 }\n");
-        File.WriteAllText(Path.Combine(m_Root, "GameMain", "Bad.mat"), "shader: Dissolve\nfloats: { _Clip: lots }\n");
-        var m = m_Host.Runtime.Assets.Load<Material>("Assets/GameMain/Dissolve.mat");
+        File.WriteAllText(Path.Combine(m_Root, "Sample", "Dissolve.mat"), "shader: Dissolve\ncolor: \"#FF000080\"\nfloats: { _Clip: 0.5 }\n");
+        File.WriteAllText(Path.Combine(m_Root, "Sample", "Bad.mat"), "shader: Dissolve\nfloats: { _Clip: lots }\n");
+        var m = m_Host.Runtime.Assets.Load<Material>("Assets/Sample/Dissolve.mat");
         Assert.Equal("Dissolve", m.shaderName);
         Assert.Equal(0.5f, m.GetFloat("_Clip"));
         Assert.Equal(1f, m.color.r);
-        var e = Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.Load<Material>("Assets/GameMain/Bad.mat"));
+        var e = Assert.Throws<AssetLoadException>(() => m_Host.Runtime.Assets.Load<Material>("Assets/Sample/Bad.mat"));
         Assert.StartsWith("Bad.mat:2:18: float '_Clip' expects a number", e.Message);
     }
 }

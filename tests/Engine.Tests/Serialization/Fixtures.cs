@@ -88,7 +88,8 @@ internal static class SceneTestHost
 
     public static HeadlessHost Create(string? root = null)
     {
-        ComponentTypes.Register(typeof(SceneTestHost).Assembly);
-        return new HeadlessHost(new HeadlessOptions { AssetsRoot = root ?? ContentRoot });
+        var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = root ?? ContentRoot, ContentRoot = "Assets/Sample" });
+        host.Runtime.ComponentTypes.Register(typeof(SceneTestHost).Assembly);
+        return host;
     }
 }

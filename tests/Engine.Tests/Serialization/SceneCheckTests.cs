@@ -9,7 +9,7 @@ public class SceneCheckTests : IDisposable
 
     public SceneCheckTests()
     {
-        Directory.CreateDirectory(Path.Combine(m_Folder, "assets", "GameMain"));
+        Directory.CreateDirectory(Path.Combine(m_Folder, "assets", "Sample"));
     }
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
@@ -32,13 +32,13 @@ public class SceneCheckTests : IDisposable
     [Fact]
     public void TryBuildReportsTheBrokenLineAndLeavesNoSceneOrObjectBehind()
     {
-        File.WriteAllText(Path.Combine(m_Folder, "assets", "GameMain", "Good.scene"), "objects:\n  - name: Good\n");
-        File.WriteAllText(Path.Combine(m_Folder, "assets", "GameMain", "Bad.scene"), "objects:\n  - name: A\n    components:\n      - Boltt: {}\n");
+        File.WriteAllText(Path.Combine(m_Folder, "assets", "Sample", "Good.scene"), "objects:\n  - name: Good\n");
+        File.WriteAllText(Path.Combine(m_Folder, "assets", "Sample", "Bad.scene"), "objects:\n  - name: A\n    components:\n      - Boltt: {}\n");
         using var host = Host();
         int scenes = host.Runtime.Scenes.sceneCount;
 
-        Assert.Null(host.Runtime.Scenes.TryBuild("Assets/GameMain/Good.scene"));
-        Assert.StartsWith("Bad.scene:4:", host.Runtime.Scenes.TryBuild("Assets/GameMain/Bad.scene"));
+        Assert.Null(host.Runtime.Scenes.TryBuild("Assets/Sample/Good.scene"));
+        Assert.StartsWith("Bad.scene:4:", host.Runtime.Scenes.TryBuild("Assets/Sample/Bad.scene"));
         Assert.Equal(scenes, host.Runtime.Scenes.sceneCount);
         Assert.Null(GameObject.Find("Good"));
     }

@@ -5,9 +5,9 @@ namespace Pinworks.Engine.Tests.Serialization;
 
 public class SceneFileTests : IDisposable
 {
-    private const string AllKindsScene = "Assets/GameMain/Scenes/AllKinds.scene";
-    private const string YardScene = "Assets/GameMain/Scenes/Yard.scene";
-    private const string CrateTemplate = "Assets/GameMain/Templates/Crate.template";
+    private const string AllKindsScene = "Assets/Sample/Scenes/AllKinds.scene";
+    private const string YardScene = "Assets/Sample/Scenes/Yard.scene";
+    private const string CrateTemplate = "Assets/Sample/Templates/Crate.template";
 
     private readonly HeadlessHost m_Host = SceneTestHost.Create();
 
@@ -23,8 +23,6 @@ public class SceneFileTests : IDisposable
         var subject = Root(m_Host.Boot(AllKindsScene), "Subject");
         return (subject, subject.GetComponent<AllKinds>()!, subject.transform.Find("Marker")!.gameObject);
     }
-
-    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
 
     [Fact]
     public void EveryFieldKindReadsBack()

@@ -8,17 +8,20 @@ namespace Pinworks.Engine.Tests.Serialization
     /// <summary>Broken files: each says where it broke and what was expected, and leaves nothing behind.</summary>
     public class SceneLoadErrorTests : IDisposable
     {
-        private const string Broken = "Assets/GameMain/Broken.scene";
+        private const string Broken = "Assets/Sample/Broken.scene";
         private readonly string m_Root = Path.Combine(Path.GetTempPath(), "pinworks-scene-" + Guid.NewGuid().ToString("N"));
         private readonly HeadlessHost m_Host;
 
         public SceneLoadErrorTests()
         {
-            Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "Templates"));
+            Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "Templates"));
             Write("Templates/CycleA.template", "name: A\nchildren:\n  - template: Templates/CycleB\n");
             Write("Templates/CycleB.template", "name: B\nchildren:\n  - template: Templates/CycleA\n");
-            File.Copy(Path.Combine(SceneTestHost.ContentRoot, "GameMain", "Templates", "Crate.template"),
-                Path.Combine(m_Root, "GameMain", "Templates", "Crate.template"));
+            foreach (string file in new[] { "Templates/Crate.template", "Settings/Project.yaml" })
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(m_Root, "Sample", file))!);
+                File.Copy(Path.Combine(SceneTestHost.ContentRoot, "Sample", file), Path.Combine(m_Root, "Sample", file));
+            }
             m_Host = SceneTestHost.Create(m_Root);
         }
 
@@ -28,7 +31,7 @@ namespace Pinworks.Engine.Tests.Serialization
             Directory.Delete(m_Root, recursive: true);
         }
 
-        private void Write(string relative, string text) => File.WriteAllText(Path.Combine(m_Root, "GameMain", relative), text);
+        private void Write(string relative, string text) => File.WriteAllText(Path.Combine(m_Root, "Sample", relative), text);
 
         public static TheoryData<string, string, string> Cases => new()
         {
@@ -55,7 +58,7 @@ namespace Pinworks.Engine.Tests.Serialization
             { "unknown layer", "objects:\n  - name: Pin\n    layer: Bolts\n",
                 "Broken.scene:3:12: object 'Pin': unknown layer 'Bolts'; did you mean 'Bolt'? layers are: Default," },
             { "missing template", "objects:\n  - template: Templates/Nowhere\n",
-                "Broken.scene:2:15: template 'Assets/GameMain/Templates/Nowhere.template' not found" },
+                "Broken.scene:2:15: template 'Assets/Sample/Templates/Nowhere.template' not found" },
             { "template cycle", "objects:\n  - template: Templates/CycleA\n",
                 "template cycle: CycleA.template -> CycleB.template -> CycleA.template" },
             { "override of a component the template lacks", "objects:\n  - template: Templates/Crate\n    overrides: { AllKinds: { i: 1 } }\n",
@@ -70,8 +73,30 @@ namespace Pinworks.Engine.Tests.Serialization
                 "Broken.scene:2:5: unknown key 'postion' on an object; did you mean 'position'?" },
             { "malformed YAML", "objects:\n  - name: a\n    name: b\n",
                 "Broken.scene:3:5: malformed YAML: Duplicate key" },
-            { "malformed YAML without a position", "objects: [1, 2\nc: 3\n",
-                "Broken.scene: malformed YAML (" },
+            { "malformed YAML the parser gives no position for", "objects: [1, 2\nc: 3\n",
+                "Broken.scene:1:12: malformed YAML: a list or mapping in brackets ('[...]', '{...}') is broken after this point" },
+            { "stray carriage return in a flow list", "objects:\n  - position: [1,\r 2, 3]\n",
+                "Broken.scene:2:" },
+            { "objects nested thousands deep", "objects:\n" + string.Concat(Enumerable.Range(0, 3000).Select(i => new string(' ', 2 * i) + "- children:\n")),
+                "Broken.scene:33:" },
+            { "lists nested thousands deep", "objects:\n  - components:\n      - AllKinds: { numbers: " + new string('[', 5000) + new string(']', 5000) + " }\n",
+                ": malformed YAML: lists and mappings nest deeper than 64 levels" },
+            { "NaN in a float field", "objects:\n  - components:\n      - AllKinds: { f: NaN }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got 'NaN'" },
+            { "infinity in a float field", "objects:\n  - components:\n      - AllKinds: { f: -Infinity }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got '-Infinity', which is out of range" },
+            { "a float beyond its range", "objects:\n  - components:\n      - AllKinds: { f: 1e39 }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got '1e39', which is out of range" },
+            { "YAML's own NaN", "objects:\n  - components:\n      - AllKinds: { f: .nan }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got '.nan'" },
+            { "NaN in a position", "objects:\n  - position: [0, NaN, 0]\n",
+                "Broken.scene:2:19: 'position' expects a number, got 'NaN'" },
+            { "infinity in a vector field", "objects:\n  - components:\n      - AllKinds: { v2: [Infinity, 0] }\n",
+                "Broken.scene:3:26: field 'v2' of AllKinds expects a number, got 'Infinity'" },
+            { "template path that leaves the assets folder", "objects:\n  - template: ../../../etc/passwd\n",
+                "Broken.scene:2:15: template '../../../etc/passwd': asset name 'Assets/Sample/../../../etc/passwd.template' leaves the assets folder" },
+            { "alias", "objects:\n  - &pin { name: Pin }\n  - *pin\n",
+                "Broken.scene:2:5: malformed YAML: anchors ('&name') are not supported" },
         };
 
         [Theory]
@@ -84,10 +109,33 @@ namespace Pinworks.Engine.Tests.Serialization
         }
 
         [Fact]
+        public void TemplatesInsideTemplatesMayNotNestObjectsWithoutBound()
+        {
+            // Eight templates, each fifteen objects deep with the next at the bottom: 120 levels.
+            static string Nested(int levels, string bottom)
+            {
+                var text = new System.Text.StringBuilder("name: Top\n");
+                for (int d = 0; d < levels; d++)
+                {
+                    string pad = new(' ', 4 * d);
+                    text.Append(pad).Append("children:\n").Append(pad).Append("  - ").Append(d < levels - 1 ? "name: Level" : bottom).Append('\n');
+                }
+                return text.ToString();
+            }
+            for (int i = 0; i < 8; i++)
+                Write($"Templates/Chain{i}.template", Nested(15, i < 7 ? $"template: Templates/Chain{i + 1}" : "name: Bottom"));
+            Write("Broken.scene", "objects:\n  - template: Templates/Chain0\n");
+
+            var e = Assert.Throws<SceneLoadException>(() => m_Host.Runtime.Scenes.LoadScene(Broken));
+            Assert.StartsWith("Broken.scene:2:15: in template", e.Message);
+            Assert.Contains("objects nest deeper than 100 levels", e.Message);
+        }
+
+        [Fact]
         public void FullTypeNameSettlesAnAmbiguity()
         {
             Write("Twins.scene", "objects:\n  - components: [Pinworks.Engine.Tests.Serialization.TwinsB.Twin]\n");
-            var scene = m_Host.Boot("Assets/GameMain/Twins.scene");
+            var scene = m_Host.Boot("Assets/Sample/Twins.scene");
             Assert.NotNull(scene.GetRootGameObjects()[0].GetComponent<TwinsB.Twin>());
         }
 
@@ -115,7 +163,7 @@ namespace Pinworks.Engine.Tests.Serialization
         {
             Write("Templates/Bad.template", "name: Bad\ncomponents:\n  - Holder: { m_Value: lots }\n");
             string? error = null;
-            m_Host.Runtime.Assets.LoadAsync("Assets/GameMain/Templates/Bad.template", (_, _, _) => { }, (_, message, _) => error = message);
+            m_Host.Runtime.Assets.LoadAsync("Assets/Sample/Templates/Bad.template", (_, _, _) => { }, (_, message, _) => error = message);
             m_Host.Step();
             Assert.Equal("Bad.template:3:24: field 'm_Value' of Holder expects a whole number (Int32), got 'lots'", error);
         }

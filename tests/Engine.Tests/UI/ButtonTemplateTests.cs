@@ -20,8 +20,8 @@ public class ButtonTemplateTests : IDisposable
     [Fact]
     public void AButtonsClickIsWrittenInATemplateAsAListOfCalls()
     {
-        Directory.CreateDirectory(Path.Combine(m_Root, "GameMain", "UI"));
-        File.WriteAllText(Path.Combine(m_Root, "GameMain", "UI", "Menu.template"), """
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sample", "UI"));
+        File.WriteAllText(Path.Combine(m_Root, "Sample", "UI", "Menu.template"), """
             objects:
               - name: MenuForm
                 id: form
@@ -41,8 +41,8 @@ public class ButtonTemplateTests : IDisposable
                             - { target: "#form", method: OnClickLevelItem, argument: 2 }
             """);
         using var host = SceneTestHost.Create(m_Root);
-        ComponentTypes.Register(typeof(MenuFormStub).Assembly);
-        var template = host.Runtime.Assets.Load<GameObject>("Assets/GameMain/UI/Menu.template");
+        host.Runtime.ComponentTypes.Register(typeof(MenuFormStub).Assembly);
+        var template = host.Runtime.Assets.Load<GameObject>("Assets/Sample/UI/Menu.template");
         var form = EngineObject.Instantiate(template);
         host.Step();
 

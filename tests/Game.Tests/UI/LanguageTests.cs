@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class LanguageTests
 {
     [Fact]
-    public void Switching_the_language_re_labels_the_open_screen_and_the_screens_below_it()
+    public void SwitchingTheLanguageReLabelsTheOpenScreenAndTheScreensBelowIt()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -32,7 +32,7 @@ public class LanguageTests
 
     /// <summary>Every text on every screen in Chinese mode, and which ones are English still.</summary>
     [Fact]
-    public void No_screen_shows_english_in_chinese_mode()
+    public void NoScreenShowsEnglishInChineseMode()
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class SettingsPanelTests
 {
     [Fact]
-    public void The_choices_made_on_the_panel_survive_a_restart()
+    public void TheChoicesMadeOnThePanelSurviveARestart()
     {
         using var keeper = new GameHost(boot: false);   // owns the data folder across both runs
         string data = keeper.NewTempDirectory("data");
@@ -34,7 +34,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_reset_asks_first_and_only_the_confirm_button_starts_the_player_over()
+    public void TheResetAsksFirstAndOnlyTheConfirmButtonStartsThePlayerOver()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -70,7 +70,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Esc_closes_the_topmost_form_and_leaves_the_main_menu_open()
+    public void EscClosesTheTopmostFormAndLeavesTheMainMenuOpen()
     {
         using var game = new GameHost();
         var main = Screens.Open(game, UIFormId.Main);
@@ -94,7 +94,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Esc_on_a_level_offers_the_menu_with_game_time_stopped_and_esc_again_plays_on()
+    public void EscOnALevelOffersTheMenuWithGameTimeStoppedAndEscAgainPlaysOn()
     {
         using var game = new GameHost();
         Screens.OpenOverLevel<GameForm>(game, UIFormId.Game, level: 2, finished: 1);
@@ -118,7 +118,7 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Enter_presses_nothing_that_has_not_grown_in_yet()
+    public void EnterPressesNothingThatHasNotGrownInYet()
     {
         using var game = new GameHost();
         var success = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 2, finished: 1);
@@ -135,7 +135,7 @@ public class KeyboardTests
 public class PauseTests
 {
     [Fact]
-    public void Going_to_the_background_stops_game_time_under_a_veil_and_coming_back_restarts_it()
+    public void GoingToTheBackgroundStopsGameTimeUnderAVeilAndComingBackRestartsIt()
     {
         using var game = new GameHost();
         Screens.OpenOverLevel<GameForm>(game, UIFormId.Game, level: 2, finished: 1);
@@ -156,7 +156,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void With_pausing_turned_off_the_game_runs_on_in_the_background()
+    public void WithPausingTurnedOffTheGameRunsOnInTheBackground()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -169,7 +169,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Coming_back_within_the_same_frame_cancels_the_veil_still_loading()
+    public void ComingBackWithinTheSameFrameCancelsTheVeilStillLoading()
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -4,8 +4,9 @@ namespace GameMain;
 
 /// <summary>
 /// Loads the saved progress, the thirteen data tables and the language files, then goes to the
-/// menu once every one has loaded. A file that fails is logged once and keeps the game here:
-/// playing on with a table or a language missing would break later in a far less clear way.
+/// menu once every one has loaded. A file that fails (a broken row or line, a table without
+/// rows, the constant table without its row) is logged once and keeps the game here: playing on
+/// with a table or a language missing would break later in a far less clear way.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -16,6 +17,7 @@ public sealed class ProcedurePreload : ProcedureBase
     ];
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
+    private readonly Dictionary<string, string> m_TableNames = new();
 
     protected override void OnEnter()
     {
@@ -25,6 +27,7 @@ public sealed class ProcedurePreload : ProcedureBase
         GameEntry.Event.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
         GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
+        m_TableNames.Clear();
         GameEntry.GameSetting.Load();
         PreloadResources();
     }
@@ -34,6 +37,7 @@ public sealed class ProcedurePreload : ProcedureBase
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         foreach (var loaded in m_LoadedFlag.Values)
             if (!loaded) return;
+        GameEntry.GameSetting.FitToTables();
         GameEntry.GameDataTable.Init();
         GameOptions.ApplyStored();
         ChangeState<ProcedureMenu>();
@@ -78,12 +82,18 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         string dataTableAssetName = AssetUtility.GetDataTableAsset(dataTableName, false);
         m_LoadedFlag.Add(dataTableAssetName, false);
+        m_TableNames.Add(dataTableAssetName, dataTableName);
         GameEntry.DataTable.LoadDataTable(dataTableName, dataTableAssetName, this);
     }
 
     private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
     {
         if (e is not LoadDataTableSuccessEventArgs ne || ne.UserData != this) return;
+        if (PreloadTableChecks.Problem(m_TableNames[ne.DataTableAssetName], ne.DataTableAssetName) is string problem)
+        {
+            LogFailure(ne.DataTableAssetName, problem);
+            return;
+        }
         m_LoadedFlag[ne.DataTableAssetName] = true;
         Log.Info("Load data table '{0}' OK.", ne.DataTableAssetName);
     }
@@ -91,6 +101,9 @@ public sealed class ProcedurePreload : ProcedureBase
     private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
     {
         if (e is not LoadDataTableFailureEventArgs ne || ne.UserData != this) return;
-        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", ne.DataTableAssetName, ne.DataTableAssetName, ne.ErrorMessage);
+        LogFailure(ne.DataTableAssetName, ne.ErrorMessage);
     }
+
+    private static void LogFailure(string dataTableAssetName, string message) =>
+        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", dataTableAssetName, dataTableAssetName, message);
 }

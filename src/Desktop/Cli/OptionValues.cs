@@ -1,0 +1,82 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Pinworks.Desktop.Cli;
+
+/// <summary>
+/// Options whose values are checked as they are parsed: whole numbers and seconds within a
+/// range (never NaN or infinite), and names that may not be empty. A bad value is a parse error
+/// in plain words: "--level expects a whole number, got 'abc'".
+/// </summary>
+public static class OptionValues
+{
+    /// <summary>The longest run (and latest moment) the command line accepts, in seconds of game time.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>One frame of the headless runner: the shortest run that plays anything.</summary>
+    public const float OneFrame = 1f / 60f;
+
+    public static Option<int?> WholeNumber(string name, int min, int max, string description, string helpName)
+    {
+        var option = new Option<int?>(name) { Description = description, HelpName = helpName };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            {
+                bool huge = text.Length > 0 && text.TrimStart('-', '+').All(char.IsAsciiDigit);
+                result.AddError(huge ? $"{name} expects a whole number from {min} to {max}, got '{text}'" : $"{name} expects a whole number, got '{text}'");
+                return null;
+            }
+            if (value < min || value > max)
+            {
+                result.AddError(max == int.MaxValue ? $"{name} expects a whole number of {min} or more, got '{text}'" : $"{name} expects a whole number from {min} to {max}, got '{text}'");
+                return null;
+            }
+            return value;
+        };
+        return option;
+    }
+
+    /// <summary>Seconds from <paramref name="min"/> to <see cref="MaxSeconds"/>; "NaN", "Infinity" and numbers out of range are refused.</summary>
+    public static Option<float?> Seconds(string name, float min, string description, string minText)
+    {
+        var option = new Option<float?>(name) { Description = description, HelpName = "SECONDS" };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            {
+                result.AddError($"{name} expects a number of seconds, got '{text}'");
+                return null;
+            }
+            if (value < min || value > MaxSeconds)
+            {
+                result.AddError($"{name} expects seconds from {minText} to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, got '{text}'");
+                return null;
+            }
+            return value;
+        };
+        return option;
+    }
+
+    /// <summary>A file or folder name; an empty one is refused.</summary>
+    public static Option<string?> Path(string name, string what, string description, string helpName)
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = helpName };
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError($"{name} expects {what}, got an empty name");
+                return null;
+            }
+            return text;
+        };
+        return option;
+    }
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+}

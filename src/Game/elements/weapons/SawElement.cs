@@ -1,0 +1,6 @@
+namespace GameMain;
+
+/// <summary>A saw: a plain weapon.</summary>
+public class SawElement : WeaponElement
+{
+}

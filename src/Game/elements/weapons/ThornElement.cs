@@ -1,0 +1,6 @@
+namespace GameMain;
+
+/// <summary>Thorns: a plain weapon.</summary>
+public class ThornElement : WeaponElement
+{
+}

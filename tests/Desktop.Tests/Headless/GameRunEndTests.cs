@@ -1,0 +1,87 @@
+using System.Text.Json.Nodes;
+using Pinworks.Desktop.Cli;
+using Pinworks.Desktop.Headless;
+using Pinworks.Engine;
+
+namespace Pinworks.Desktop.Tests.Headless;
+
+/// <summary>Headless runs of the real game that end early or on bad input: the exit code says so and the quit path stays safe.</summary>
+public class GameRunEndTests : IDisposable
+{
+    private readonly TempAssets m_Assets = new();
+
+    public void Dispose() => m_Assets.Dispose();
+
+    private (int Code, JsonObject Report) Run(HostOptions options)
+    {
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(options with { DataDirectory = m_Assets.DataFolder, Headless = true, ReportJson = true }, output);
+        return (code, JsonNode.Parse(output.ToString())!.AsObject());
+    }
+
+    private static IEnumerable<string> Errors(JsonObject report) =>
+        report["log"]!.AsArray().Where(e => (string?)e!["level"] == "error").Select(e => (string)e!["message"]!);
+
+    /// <summary>The game's text assets copied into the temporary assets folder, with one file replaced.</summary>
+    private void CopyGameWith(string relative, string text)
+    {
+        string from = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain");
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetExtension(file) is ".png" or ".ttf") continue;
+            m_Assets.WriteBytes(Path.GetRelativePath(from, file), File.ReadAllBytes(file));
+        }
+        m_Assets.Write(relative, text);
+    }
+
+    [Fact]
+    public void AScriptThatFailsBeforeTheFirstFrameExitsWithTwoAndLeavesTheSaveAlone()
+    {
+        string settings = Path.Combine(m_Assets.DataFolder, "settings.json");
+        const string Progress = "{\"FinishedLevel\":3,\"Coin\":40}";
+        File.WriteAllText(settings, new JsonObject { ["Setting.GameData"] = Progress }.ToJsonString());
+
+        var (code, report) = Run(new HostOptions { PlayScript = "at 0 tap NoSuchHandle", Until = 5f });
+
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.DoesNotContain(Errors(report), e => e.Contains("Exception"));
+        Assert.Equal(Progress, (string?)JsonNode.Parse(File.ReadAllText(settings))!["Setting.GameData"]);
+    }
+
+    [Fact]
+    public void ALevelBeyondTheLevelTableExitsWithTwoAndOnePlainLine()
+    {
+        var (code, report) = Run(new HostOptions { Level = 99, Until = 5f });
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Contains(Errors(report), e => e.StartsWith("--level 99: Assets/GameMain/DataTables/Level.txt has no level 99 (its levels are 1 to "));
+        Assert.False((bool)report["completed"]!);
+    }
+
+    [Fact]
+    public void ARunThatNeverGetsPastPreloadExitsWithOne()
+    {
+        CopyGameWith("DataTables/Constant.txt", "#\tId\tRemark\n\t1\t\tnot a number\n");
+        var (code, report) = Run(new HostOptions { AssetsRoot = m_Assets.AssetsRoot, Until = 3f });
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.False((bool)report["completed"]!);
+    }
+
+    [Fact]
+    public void AStoredLanguageTheGameDoesNotHaveBecomesTheSystemsWithAWarning()
+    {
+        File.WriteAllText(Path.Combine(m_Assets.DataFolder, "settings.json"), "{\"Setting.Language\":\"fr\"}");
+        var (code, report) = Run(new HostOptions { Until = 0.5f });
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(report["log"]!.AsArray(), e => (string?)e!["level"] == "warning" && ((string)e["message"]!).Contains("'fr', not a language of the game"));
+        Assert.Contains((string?)report["savedProgress"]!["Setting.Language"], new[] { "zh", "en" });
+    }
+
+    [Fact]
+    public void ALevelSceneOnItsOwnPlaysWithoutErrors()
+    {
+        string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", "Level01.scene");
+        var (code, report) = Run(new HostOptions { SceneFile = level, Until = 1f });
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Empty(Errors(report));
+    }
+}

@@ -12,11 +12,11 @@ public static class HostCommandLine
     private static readonly Option<string?> s_Play = new("--play")
     {
         Description = "Scripted input, e.g. \"at 1.5 tap Pin2; at 3 drag Bolt1 0 120; at 5 swipe 300 800 500 800\" " +
-                      "(objects by name or path, points and offsets in target pixels, y up).",
+                      "(objects by name or path, points and offsets in target pixels, y up); in the window it plays with fixed 1/60 s frames.",
         HelpName = "SCRIPT",
     };
     private static readonly Option<float?> s_Until = OptionValues.Seconds("--until", OptionValues.OneFrame, "Stop after this many seconds of game time.", "1/60 (one frame)");
-    private static readonly Option<string?> s_Report = new("--report") { Description = "Print a report at the end of a headless run.", HelpName = "json" };
+    private static readonly Option<string?> s_Report = new("--report") { Description = "Print a JSON report at the end of the run (outcome, level scene, events, analytics, saved progress, log), headless or windowed.", HelpName = "json" };
     private static readonly Option<bool> s_Validate = new("--validate") { Description = "Load every asset under assets/ and list each failure; exit code 1 if any." };
     private static readonly Option<string?> s_DataDir = OptionValues.Path("--data-dir", "a folder", "Folder for the saved progress and logs.", "DIR");
     private static readonly Option<string?> s_Lang = new("--lang") { Description = "Language of the game's texts (default: the system's).", HelpName = "zh|en" };

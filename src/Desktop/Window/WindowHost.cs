@@ -36,7 +36,8 @@ public sealed class WindowHost
         string dataFolder = DataDirectory.Resolve(m_Options.DataDirectory);
         var recording = new RunRecording(dataFolder);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib prints to standard output, where a --report json must stand alone.
+        Raylib.SetTraceLogLevel(m_Options.ReportJson ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Width, m_Options.Height, "Pinworks");
         int monitor = Raylib.GetCurrentMonitor();
@@ -113,9 +114,7 @@ public sealed class WindowHost
             if (run != null)
             {
                 // A scripted run is the headless run, drawn: no focus pauses, no mouse, fixed frames.
-                run.BeforeFrame();
-                runtime.Frame(ScriptedRun.FrameTime);
-                run.AfterFrame();
+                run.PlayFrame();
             }
             else
             {

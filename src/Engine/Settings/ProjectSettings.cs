@@ -98,11 +98,10 @@ public sealed class ProjectSettings
         string assetName = assets.ContentRoot + "/" + FileName;
         if (!assets.Exists(assetName)) return settings;
         string path = assets.ResolvePath(assetName);
-        var yaml = new YamlStream();
+        YamlStream yaml;
         try
         {
-            using var reader = new StreamReader(path);
-            yaml.Load(reader);
+            yaml = YamlFiles.Load(File.ReadAllText(path));
         }
         catch (YamlDotNet.Core.YamlException e)
         {
@@ -211,7 +210,7 @@ public sealed class ProjectSettings
 
     private static float ParseFloat(string path, YamlNode node)
     {
-        if (node is YamlScalarNode s && float.TryParse(s.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f))
+        if (node is YamlScalarNode s && FiniteNumbers.TryParse(s.Value, out float f))
             return f;
         throw Error(path, node, $"expected a number, got '{node}'");
     }

@@ -15,7 +15,7 @@ public class ShaderNameTests
     [InlineData("Custom/", null)]
     [InlineData("Lava.fs", null)]
     [InlineData("", null)]
-    public void A_shader_name_is_a_built_in_one_or_a_plain_path_below_the_shader_folder(string name, string? file)
+    public void AShaderNameIsABuiltInOneOrAPlainPathBelowTheShaderFolder(string name, string? file)
     {
         Assert.Equal(file, ShaderLibrary.FileOf(name));
     }

@@ -54,7 +54,7 @@ public class BroadPhaseTests
     [Theory]
     [InlineData(0.02f)]
     [InlineData(0.1f)]
-    public void Queries_find_every_box_they_meet_after_many_moves_and_fat_boxes_hold_their_shapes(float margin)
+    public void QueriesFindEveryBoxTheyMeetAfterManyMovesAndFatBoxesHoldTheirShapes(float margin)
     {
         var p = new Proxies(margin, 300);
         for (int round = 0; round < 40; round++)
@@ -73,7 +73,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void Every_proxy_that_left_its_fat_box_is_paired_with_all_it_meets_once_each()
+    public void EveryProxyThatLeftItsFatBoxIsPairedWithAllItMeetsOnceEach()
     {
         var p = new Proxies(0.02f, 200);
         p.Phase.UpdatePairs((_, _) => { });   // the first pass pairs every new proxy
@@ -99,7 +99,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void Removed_proxies_are_gone_and_the_tree_stays_usable()
+    public void RemovedProxiesAreGoneAndTheTreeStaysUsable()
     {
         var p = new Proxies(0.02f, 100);
         for (int i = 0; i < 100; i += 3) p.Phase.RemoveProxy(p.Ids[i]);
@@ -110,7 +110,7 @@ public class BroadPhaseTests
     }
 
     [Fact]
-    public void A_world_on_the_tight_broad_phase_piles_circles_in_a_box_and_rays_hit_them()
+    public void AWorldOnTheTightBroadPhasePilesCirclesInABoxAndRaysHitThem()
     {
         var world = new World(new TightBroadPhase(0.02f)) { Gravity = new AVec(0, -9.81f) };
         var ground = world.CreateBody(AVec.Zero, 0, BodyType.Static);

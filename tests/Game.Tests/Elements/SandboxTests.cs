@@ -8,7 +8,7 @@ public class SandboxTests
     private static ElementWorld Sandbox(string name) => ElementWorld.OfScene($"Assets/GameMain/Scenes/Sandbox/{name}.scene");
 
     [Fact]
-    public void The_pin_lets_the_rock_fall_to_the_floor()
+    public void ThePinLetsTheRockFallToTheFloor()
     {
         using var world = Sandbox("BoltHoldsRock");
         var rock = world.Find("Rock").transform;
@@ -24,7 +24,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void The_upright_pin_comes_out_only_after_the_crossing_pin()
+    public void TheUprightPinComesOutOnlyAfterTheCrossingPin()
     {
         using var world = Sandbox("BoltBlocked");
         var upright = world.Get<BoltElement>("Upright");
@@ -40,7 +40,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void The_gate_lifts_and_the_rock_rolls_through()
+    public void TheGateLiftsAndTheRockRollsThrough()
     {
         using var world = Sandbox("ParallelGate");
         var rock = world.Find("Rock").transform;
@@ -54,7 +54,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void Turning_the_chute_tips_the_rock_out()
+    public void TurningTheChuteTipsTheRockOut()
     {
         using var world = Sandbox("RotaryChute");
         var rock = world.Find("Rock").transform;
@@ -68,7 +68,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void The_falling_rock_presses_the_plate()
+    public void TheFallingRockPressesThePlate()
     {
         using var world = Sandbox("PressurePlate");
         var plate = world.Get<SwitcherElement>("Plate");

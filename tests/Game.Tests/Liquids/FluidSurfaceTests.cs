@@ -29,7 +29,7 @@ public class FluidSurfaceTests
     }
 
     [Fact]
-    public void The_water_surface_is_the_level_instance_starts_unpoisoned_and_draws_the_water_layer()
+    public void TheWaterSurfaceIsTheLevelInstanceStartsUnpoisonedAndDrawsTheWaterLayer()
     {
         using var world = new ElementWorld(CameraWithSurfaces);
         world.Step();
@@ -42,7 +42,7 @@ public class FluidSurfaceTests
     }
 
     [Fact]
-    public void The_lava_surface_makes_its_material_from_the_lava_shader_and_draws_the_magma_layer()
+    public void TheLavaSurfaceMakesItsMaterialFromTheLavaShaderAndDrawsTheMagmaLayer()
     {
         using var world = new ElementWorld(CameraWithSurfaces);
         world.Step();
@@ -52,7 +52,7 @@ public class FluidSurfaceTests
     }
 
     [Fact]
-    public void With_a_surface_switched_off_its_particles_show_as_their_own_sprites()
+    public void WithASurfaceSwitchedOffItsParticlesShowAsTheirOwnSprites()
     {
         using var world = new ElementWorld(CameraWithSurfaces);
         world.Step();
@@ -65,7 +65,7 @@ public class FluidSurfaceTests
     }
 
     [Fact]
-    public void A_surface_without_a_pass_says_so_and_draws_nothing()
+    public void ASurfaceWithoutAPassSaysSoAndDrawsNothing()
     {
         using var world = new ElementWorld(@"
   - name: Bare Camera

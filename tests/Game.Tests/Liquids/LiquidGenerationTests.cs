@@ -26,7 +26,7 @@ public class LiquidGenerationTests
     }
 
     [Fact]
-    public void A_two_by_one_point_two_box_of_radius_point_one_gives_six_staggered_rows_of_ten()
+    public void ATwoByOnePointTwoBoxOfRadiusPointOneGivesSixStaggeredRowsOfTen()
     {
         using var world = Generated(WaterBody("\"#a\", \"#b\""));
         var controller = world.Get<WaterController>("Body");
@@ -49,7 +49,7 @@ public class LiquidGenerationTests
     }
 
     [Fact]
-    public void A_single_shape_point_gives_no_particles()
+    public void ASingleShapePointGivesNoParticles()
     {
         using var world = Generated(WaterBody("\"#a\""));
         var controller = world.Get<WaterController>("Body");
@@ -58,7 +58,7 @@ public class LiquidGenerationTests
     }
 
     [Fact]
-    public void No_shape_points_make_not_even_an_empty_list_and_the_wave_has_nothing_to_push()
+    public void NoShapePointsMakeNotEvenAnEmptyListAndTheWaveHasNothingToPush()
     {
         using var world = Generated(WaterBody(""));
         Assert.Null(world.Get<WaterController>("Body").MateballRigidbodies);
@@ -67,7 +67,7 @@ public class LiquidGenerationTests
     }
 
     [Fact]
-    public void A_template_without_a_sphere_is_reported_with_the_controller_and_fills_nothing()
+    public void ATemplateWithoutASphereIsReportedWithTheControllerAndFillsNothing()
     {
         using var world = Generated(WaterBody("\"#a\", \"#b\"", template: "ElementTemplates/Liquids/WaterBody.template"));
         Assert.Contains(world.Host.Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Body") && e.Message.Contains("has no SphereCollider"));
@@ -87,7 +87,7 @@ public class LiquidGenerationTests
     }
 
     [Fact]
-    public void A_radius_spread_scales_each_copy_between_its_bounds_and_keeps_the_layout()
+    public void ARadiusSpreadScalesEachCopyBetweenItsBoundsAndKeepsTheLayout()
     {
         using var world = Generated(WaterBody("\"#a\", \"#b\"", extra: ", m_RadiusSpread: 0.2"));
         var bodies = world.Get<WaterController>("Body").MateballRigidbodies!;
@@ -98,7 +98,7 @@ public class LiquidGenerationTests
     }
 
     [Fact]
-    public void A_liquid_generator_lays_out_its_block_in_local_space_scaled_by_the_template()
+    public void ALiquidGeneratorLaysOutItsBlockInLocalSpaceScaledByTheTemplate()
     {
         using var world = Generated(@"
   - name: Gas

@@ -25,7 +25,7 @@ public class LiquidMotionTests
 ";
 
     [Fact]
-    public void The_wave_pushes_every_particle_right_then_left_each_wave_time_for_ever()
+    public void TheWavePushesEveryParticleRightThenLeftEachWaveTimeForEver()
     {
         using var world = new ElementWorld(FloatingWater);
         world.Step();
@@ -41,7 +41,7 @@ public class LiquidMotionTests
     }
 
     [Fact]
-    public void Deactivated_particles_stay_in_the_wave_and_do_not_stop_it()
+    public void DeactivatedParticlesStayInTheWaveAndDoNotStopIt()
     {
         using var world = new ElementWorld(FloatingWater);
         world.Step();

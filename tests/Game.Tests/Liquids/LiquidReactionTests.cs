@@ -14,7 +14,7 @@ public class LiquidReactionTests
     [InlineData(29, true, 29f / 30f)]
     [InlineData(30, true, 1f)]
     [InlineData(45, true, 1f)]
-    public void Absorbed_poison_turns_every_water_particle_from_the_fifth_on_toward_green(int absorbed, bool turned, float fraction)
+    public void AbsorbedPoisonTurnsEveryWaterParticleFromTheFifthOnTowardGreen(int absorbed, bool turned, float fraction)
     {
         using var world = LiquidGenerationTests.Generated(LiquidGenerationTests.WaterBody("\"#a\", \"#b\""));
         var controller = world.Get<WaterController>("Body");
@@ -25,7 +25,7 @@ public class LiquidReactionTests
     }
 
     [Fact]
-    public void Water_swallows_the_poison_that_falls_on_it_and_counts_it_on_its_body()
+    public void WaterSwallowsThePoisonThatFallsOnItAndCountsItOnItsBody()
     {
         using var world = LiquidGenerationTests.Generated(LiquidGenerationTests.WaterBody("\"#a\", \"#b\"") + FloorUnder(0f) + PoisonRain(6));
         world.Host.Runtime.Time.timeScale = 1f;
@@ -37,7 +37,7 @@ public class LiquidReactionTests
     }
 
     [Fact]
-    public void Magma_touched_by_water_turns_black_for_good_and_magma_on_magma_changes_nothing()
+    public void MagmaTouchedByWaterTurnsBlackForGoodAndMagmaOnMagmaChangesNothing()
     {
         using var world = new ElementWorld(MagmaPool + WaterDrop(new Vector3(0.05f, 3f, 0)));
         world.Step();   // the controller fills its pool
@@ -58,7 +58,7 @@ public class LiquidReactionTests
     [InlineData("ElementTemplates/Liquids/Water.template")]
     [InlineData("ElementTemplates/Liquids/Magma.template")]
     [InlineData("ElementTemplates/Liquids/PoisonGas.template")]
-    public void Particles_of_one_liquid_never_report_each_other(string template)
+    public void ParticlesOfOneLiquidNeverReportEachOther(string template)
     {
         using var world = new ElementWorld($@"
   - template: {template}
@@ -77,19 +77,20 @@ public class LiquidReactionTests
     }
 
     [Fact]
-    public void Poison_reports_nothing_itself_only_what_it_touches_does()
+    public void PoisonReportsNothingItselfOnlyWhatItTouchesDoes()
     {
         using var world = new ElementWorld(@"
   - name: Block
-    tag: Rock
+    tag: Stone
     position: [0, 0, 0]
     components:
       - BoxCollider: { id: solid, size: [2, 0.4, 1] }
       - Rigidbody: { id: body, isKinematic: true }
-      - RockElement: { m_Trigger: ""#solid"", m_Rigidbody: ""#body"" }
+      - StoneElement: { m_Trigger: ""#solid"", m_Rigidbody: ""#body"" }
 " + PoisonRain(1, y: 0.6f));
         world.StepSeconds(1f);
-        Assert.Equal(new[] { "RockElementEventArgs Block->Poison(Clone)" }, world.Lines.Distinct());
+        // (A stone, not a rock: a rock at rest keeps its trigger off and reports nothing.)
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Poison(Clone)" }, world.Lines.Distinct());
     }
 
     private static void AssertColor(Color expected, Color actual)

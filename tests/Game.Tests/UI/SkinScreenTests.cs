@@ -25,7 +25,7 @@ public class SkinScreenTests
     private static bool Shown(GameObject cell, string name) => Screens.Find(cell.transform, name).activeSelf;
 
     [Fact]
-    public void A_new_player_has_skin_one_chosen_and_every_other_skin_locked_under_its_name()
+    public void ANewPlayerHasSkinOneChosenAndEveryOtherSkinLockedUnderItsName()
     {
         using var game = new GameHost();
         var form = OpenSkins(game, coins: 0);
@@ -43,7 +43,7 @@ public class SkinScreenTests
     }
 
     [Fact]
-    public void A_locked_name_is_drawn_dark_above_the_lock_mask_and_an_unlocked_one_keeps_its_colour()
+    public void ALockedNameIsDrawnDarkAboveTheLockMaskAndAnUnlockedOneKeepsItsColour()
     {
         using var game = new GameHost();
         var form = OpenSkins(game, coins: 0, 2);
@@ -66,7 +66,7 @@ public class SkinScreenTests
     [Theory]
     [InlineData(SprinterPrice, true)]
     [InlineData(SprinterPrice - 1, false)]
-    public void Buying_takes_exactly_the_price_and_a_coin_short_changes_nothing(int coins, bool bought)
+    public void BuyingTakesExactlyThePriceAndACoinShortChangesNothing(int coins, bool bought)
     {
         using var game = new GameHost();
         var form = OpenSkins(game, coins, 2);
@@ -91,7 +91,7 @@ public class SkinScreenTests
     }
 
     [Fact]
-    public void Choosing_an_owned_skin_moves_the_frame_and_a_locked_cell_cannot_be_chosen()
+    public void ChoosingAnOwnedSkinMovesTheFrameAndALockedCellCannotBeChosen()
     {
         using var game = new GameHost();
         var form = OpenSkins(game, SprinterPrice, 2);

@@ -45,7 +45,7 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void A_locked_second_row_hides_every_later_page_even_when_those_are_reached()
+    public void ALockedSecondRowHidesEveryLaterPageEvenWhenThoseAreReached()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -57,7 +57,7 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void Turning_pages_shows_the_turning_page_until_the_turn_animation_ends()
+    public void TurningPagesShowsTheTurningPageUntilTheTurnAnimationEnds()
     {
         using var game = new GameHost();
         var form = OpenStory(game, finished: 4);   // pages 1 to 4 are open
@@ -86,7 +86,7 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void The_turning_page_clips_what_it_holds_to_its_own_narrowing_box()
+    public void TheTurningPageClipsWhatItHoldsToItsOwnNarrowingBox()
     {
         using var game = new GameHost();
         var form = OpenStory(game, finished: 4);
@@ -105,7 +105,7 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void A_story_table_without_page_one_closes_the_screen_at_once()
+    public void AStoryTableWithoutPageOneClosesTheScreenAtOnce()
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -4,8 +4,9 @@ namespace GameMain;
 
 /// <summary>
 /// Loads the saved progress and the thirteen data tables, then goes to the menu once every
-/// table has loaded. A table that fails is logged once and keeps the game here: playing on
-/// with a table missing would break later in a far less clear way.
+/// table has loaded. A table that fails (a broken row, no rows at all, the constant table
+/// without its row) is logged once and keeps the game here: playing on with a table missing
+/// would break later in a far less clear way.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -16,6 +17,7 @@ public sealed class ProcedurePreload : ProcedureBase
     ];
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
+    private readonly Dictionary<string, string> m_TableNames = new();
 
     protected override void OnEnter()
     {
@@ -23,6 +25,7 @@ public sealed class ProcedurePreload : ProcedureBase
         GameEntry.Event.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
         GameEntry.Event.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
         m_LoadedFlag.Clear();
+        m_TableNames.Clear();
         GameEntry.GameSetting.Load();
         PreloadResources();
     }
@@ -52,12 +55,18 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         string dataTableAssetName = AssetUtility.GetDataTableAsset(dataTableName, false);
         m_LoadedFlag.Add(dataTableAssetName, false);
+        m_TableNames.Add(dataTableAssetName, dataTableName);
         GameEntry.DataTable.LoadDataTable(dataTableName, dataTableAssetName, this);
     }
 
     private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
     {
         if (e is not LoadDataTableSuccessEventArgs ne || ne.UserData != this) return;
+        if (PreloadTableChecks.Problem(m_TableNames[ne.DataTableAssetName], ne.DataTableAssetName) is string problem)
+        {
+            LogFailure(ne.DataTableAssetName, problem);
+            return;
+        }
         m_LoadedFlag[ne.DataTableAssetName] = true;
         Log.Info("Load data table '{0}' OK.", ne.DataTableAssetName);
     }
@@ -65,6 +74,9 @@ public sealed class ProcedurePreload : ProcedureBase
     private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
     {
         if (e is not LoadDataTableFailureEventArgs ne || ne.UserData != this) return;
-        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", ne.DataTableAssetName, ne.DataTableAssetName, ne.ErrorMessage);
+        LogFailure(ne.DataTableAssetName, ne.ErrorMessage);
     }
+
+    private static void LogFailure(string dataTableAssetName, string message) =>
+        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", dataTableAssetName, dataTableAssetName, message);
 }

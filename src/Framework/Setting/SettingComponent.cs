@@ -62,7 +62,7 @@ public sealed class SettingComponent : FrameworkComponent
 
     public void RemoveAllSettings()
     {
-        m_Store.Values.Clear();
+        m_Store.Clear();
         MarkDirty();
     }
 

@@ -35,6 +35,7 @@ public sealed class ProcedurePreload : ProcedureBase
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         foreach (var loaded in m_LoadedFlag.Values)
             if (!loaded) return;
+        GameEntry.GameSetting.FitToTables();
         GameEntry.GameDataTable.Init();
         ChangeState<ProcedureMenu>();
     }

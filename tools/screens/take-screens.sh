@@ -44,7 +44,7 @@ tap 270 682; shot 06-reset-question; tap 165 585
 tap "${close[@]}"
 tap 270 680 4; shot 07-level
 key Escape; shot 08-back-to-menu; key Escape
-tap 505 925 4.5; shot 09-success
+tap 505 925 6; shot 09-success
 tap 270 680 4
 tap 35 925 4; shot 10-fail
 # A second window takes the focus away: the game pauses under its veil.

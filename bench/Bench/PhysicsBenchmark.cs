@@ -28,6 +28,8 @@ public sealed class LiquidProbe : Behaviour
 public class PhysicsBenchmark
 {
     public const float Step = 0.02f;
+    /// <summary>The game's content: its project settings name the layers and set the solver.</summary>
+    public const string ContentRoot = "Assets/GameMain";
     internal const float Radius = 0.1f, Width = 6f;
 
     [Params(300, 1000, 2000)]
@@ -62,10 +64,17 @@ public class PhysicsBenchmark
 
     internal static HeadlessHost BuildEngineScene(int count)
     {
-        var host = new HeadlessHost(new HeadlessOptions { FrameTime = Step });
+        var host = new HeadlessHost(new HeadlessOptions { FrameTime = Step, ContentRoot = ContentRoot });
         foreach (var (position, size) in Walls) Wall(position, size);
+        AddParticles(ParticlePositions(count));
+        return host;
+    }
+
+    /// <summary>Adds a particle at each of <paramref name="positions"/> to the running host's scene, each one listed in <paramref name="made"/> if given.</summary>
+    internal static void AddParticles(IEnumerable<Vector2> positions, List<GameObject>? made = null)
+    {
         int water = LayerMask.NameToLayer("Water");
-        foreach (var p in ParticlePositions(count))
+        foreach (var p in positions)
         {
             var go = new GameObject("Water");
             go.SetActive(false);
@@ -79,8 +88,8 @@ public class PhysicsBenchmark
             go.AddComponent<Rigidbody>();
             go.AddComponent<LiquidProbe>();
             go.SetActive(true);
+            made?.Add(go);
         }
-        return host;
     }
 
     /// <summary>The container: floor, left and right walls (centre, size).</summary>
@@ -125,7 +134,8 @@ public sealed class BareWorld
     /// <summary>Takes its solver settings from <paramref name="settings"/> (the engine host's, for a fair match).</summary>
     public BareWorld(int count, ProjectSettings settings)
     {
-        m_World = new World(new AVec(settings.Gravity.X, settings.Gravity.Y));
+        // The engine's broad phase (Aether's tree with the project's margin): a world setting, like the iterations.
+        m_World = new World(new TightBroadPhase(settings.BroadphaseMargin)) { Gravity = new AVec(settings.Gravity.X, settings.Gravity.Y) };
         float upright = MathF.Atan2(-0f, 1f);   // the angle the engine reads from an unturned object
         var positions = PhysicsBenchmark.ParticlePositions(count).ToList();
         foreach (var p in positions)
@@ -167,14 +177,7 @@ public sealed class BareWorld
             Filter(fixture, settings, "Water");
             SetMass(body);
         }
-        m_Iterations = new SolverIterations
-        {
-            VelocityIterations = settings.VelocityIterations,
-            PositionIterations = settings.PositionIterations,
-            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
-            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
-            AutoClearForces = true,
-        };
+        m_Iterations = BareSweep.Iterations(settings);
         m_Fast = settings.ContinuousCollision == ContinuousCollisionMode.Fast;
         m_Distance = settings.SweepDistance;
         m_GravityGain = m_World.Gravity.Length() * Dt;
@@ -231,6 +234,7 @@ public sealed class BareWorld
 public static class PhysicsQuick
 {
     private static readonly (string Name, int Steps)[] Phases = [("fall", 100), ("settle", 200), ("rest", 200)];
+    private static readonly int[] PhaseSteps = Phases.Select(p => p.Steps).ToArray();
 
     /// <summary>
     /// Each round runs the engine scene through all phases, then the bare world: the two never
@@ -244,8 +248,8 @@ public static class PhysicsQuick
         Console.WriteLine("particles | phase  | engine ms | bare ms | ratio | reports | bytes/step | bare bytes/step");
         foreach (int n in new[] { 300, 1000, 2000 })
         {
-            var ours = new Samples(rounds);
-            var theirs = new Samples(rounds);
+            var ours = new StepSamples(PhaseSteps);
+            var theirs = new StepSamples(PhaseSteps);
             int reports = 0;
             for (int round = 0; round < rounds; round++)
             {
@@ -261,7 +265,7 @@ public static class PhysicsQuick
             for (int phase = 0; phase < Phases.Length; phase++)
             {
                 double a = ours.Median(phase), b = theirs.Median(phase);
-                Console.WriteLine($"{n,9} | {Phases[phase].Name,-6} | {a,9:F3} | {b,7:F3} | {a / b,5:F2} | {reports,7} | {ours.BytesPerStep(phase),10} | {theirs.BytesPerStep(phase),10}");
+                Console.WriteLine($"{n,9} | {Phases[phase].Name,-6} | {a,9:F3} | {b,7:F3} | {a / b,5:F2} | {reports,7} | {ours.BytesPerStep(phase, rounds),10} | {theirs.BytesPerStep(phase, rounds),10}");
             }
         }
     }
@@ -280,36 +284,5 @@ public static class PhysicsQuick
         var bare = new BareWorld(300, settings);
         for (int i = 0; i < 500; i++) bare.Step();
         Thread.Sleep(500);
-    }
-
-    private sealed class Samples(int rounds)
-    {
-        private readonly List<double>[] m_Ms = Phases.Select(_ => new List<double>()).ToArray();
-        private readonly long[] m_Bytes = new long[Phases.Length];
-
-        public void Measure(Action step)
-        {
-            for (int phase = 0; phase < Phases.Length; phase++)
-            {
-                for (int i = 0; i < Phases[phase].Steps; i++)
-                {
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    long t0 = Stopwatch.GetTimestamp();
-                    step();
-                    long t1 = Stopwatch.GetTimestamp();
-                    m_Bytes[phase] += GC.GetAllocatedBytesForCurrentThread() - before;
-                    m_Ms[phase].Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
-                }
-            }
-        }
-
-        public double Median(int phase)
-        {
-            var sorted = m_Ms[phase].ToArray();
-            Array.Sort(sorted);
-            return sorted[sorted.Length / 2];
-        }
-
-        public long BytesPerStep(int phase) => m_Bytes[phase] / (Phases[phase].Steps * rounds);
     }
 }

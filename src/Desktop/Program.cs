@@ -38,7 +38,8 @@ public static class Program
     public static int Run(HostOptions options)
     {
         if (options.StripFile != null && options.StripImages.Count > 0)
-            return ContactSheet.Write(options.StripFile, options.StripImages, options.StripColumns, Console.Error) ? ExitCodes.Ok : ExitCodes.Failed;
+            return ContactSheet.Write(options.StripFile, options.StripImages, options.StripColumns, Console.Error,
+                options.StripImages.Select(Path.GetFileNameWithoutExtension).ToList()!, ContactSheet.FontFile(options.AssetsRoot)) ? ExitCodes.Ok : ExitCodes.Failed;
         if (options.Validate) return AssetValidator.Run(options, Console.Out);
         if (options.VerifyLevels != null) return VerifyLevelsCommand.Run(options, Console.Out);
         if (options.Headless) return HeadlessRunner.Run(options, Console.Out);

@@ -64,7 +64,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_text_table_loads_rows_in_file_order_and_reports_success_with_the_user_data()
+    public void ATextTableLoadsRowsInFileOrderAndReportsSuccessWithTheUserData()
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -93,7 +93,7 @@ public class DataTableTests
     [InlineData("\t1\tr\t1\tTrue\tA\n\t2\tr\tmany\tTrue\tB\n", ":2: can not parse data row")]
     [InlineData("\t1\tr\t1\tTrue\n", ":1: can not parse data row")]
     [InlineData("\t1\tr\t1\tTrue\tA\n#\n\t1\tr\t2\tTrue\tB\n", ":3: data row id '1' is already in data table")]
-    public void A_bad_table_fails_naming_the_line_and_keeps_no_rows(string content, string expected)
+    public void ABadTableFailsNamingTheLineAndKeepsNoRows(string content, string expected)
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -110,11 +110,22 @@ public class DataTableTests
         Assert.StartsWith(asset, failure.error);
         Assert.Empty(results.Success);
         Assert.Equal(0, table.Count);
-        Assert.Single(t.LogLines(LogLevel.Warning), l => l.Contains("Load data table failure"));
+        // The listener reports it; the service says nothing more, so the failure is logged once.
+        Assert.DoesNotContain(t.LogLines(LogLevel.Warning), l => l.Contains("Load data table failure"));
     }
 
     [Fact]
-    public void A_missing_table_file_reports_failure()
+    public void AFailureNobodyListensForIsLoggedByTheService()
+    {
+        using var t = new FrameworkTestHost();
+        string asset = t.WriteAsset("DataTables/Bad.txt", "\t1\tr\tmany\tTrue\tB\n");
+        ((DataTableBase)t.DataTable.CreateDataTable<DRSample>("Bad")).ReadData(asset);
+        t.Step(3);
+        Assert.Single(t.LogLines(LogLevel.Warning), l => l.Contains("Load data table failure") && l.Contains("Bad.txt:1"));
+    }
+
+    [Fact]
+    public void AMissingTableFileReportsFailure()
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -127,7 +138,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void Tables_of_one_row_type_are_kept_apart_by_their_own_name()
+    public void TablesOfOneRowTypeAreKeptApartByTheirOwnName()
     {
         using var t = new FrameworkTestHost();
         var plain = t.DataTable.CreateDataTable<DRSample>();
@@ -139,7 +150,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_binary_table_reads_length_prefixed_rows()
+    public void ABinaryTableReadsLengthPrefixedRows()
     {
         using var t = new FrameworkTestHost();
         var results = new Results(t.Event);
@@ -183,7 +194,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void A_seven_bit_integer_reaching_a_sixth_byte_is_refused()
+    public void ASevenBitIntegerReachingASixthByteIsRefused()
     {
         int position = 0;
         var e = Assert.Throws<GameFrameworkException>(() => SevenBitEncoding.ReadInt32(new byte[] { 255, 255, 255, 255, 255, 1 }, ref position));

@@ -26,7 +26,7 @@ public class EntityTests
     }
 
     [Fact]
-    public void Entities_show_with_their_ids_and_hidden_objects_are_shown_again()
+    public void EntitiesShowWithTheirIdsAndHiddenObjectsAreShownAgain()
     {
         using var t = HostWithEntities();
         t.Entity.ShowEntity<RecordingEntity>(-1, Smoke, "Effect", "a");
@@ -53,7 +53,7 @@ public class EntityTests
     }
 
     [Fact]
-    public void Hiding_loading_entities_cancels_them()
+    public void HidingLoadingEntitiesCancelsThem()
     {
         using var t = HostWithEntities();
         t.Entity.ShowEntity<RecordingEntity>(-1, Smoke, "Effect");
@@ -68,7 +68,7 @@ public class EntityTests
 public class SceneTests
 {
     [Fact]
-    public void A_level_scene_loads_beside_the_start_up_scene_becomes_active_and_unloads()
+    public void ALevelSceneLoadsBesideTheStartUpSceneBecomesActiveAndUnloads()
     {
         using var t = new FrameworkTestHost();
         string level = t.WriteAsset("Scenes/Levels/Level1.scene", "objects:\n  - name: Floor\n");
@@ -98,7 +98,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_broken_scene_reports_failure_with_the_file_and_line()
+    public void ABrokenSceneReportsFailureWithTheFileAndLine()
     {
         using var t = new FrameworkTestHost();
         string level = t.WriteAsset("Scenes/Levels/Broken.scene", "objects:\n  - name: X\n    components:\n      - NoSuchComponent: {}\n");

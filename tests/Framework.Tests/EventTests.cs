@@ -5,7 +5,7 @@ namespace Pinworks.Framework.Tests;
 public class EventTests
 {
     [Fact]
-    public void Fire_is_delivered_in_the_next_update_and_FireNow_at_once()
+    public void FireIsDeliveredInTheNextUpdateAndFireNowAtOnce()
     {
         using var t = new FrameworkTestHost();
         var seen = new List<(object? sender, int value)>();
@@ -25,7 +25,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Fired_sees_every_record_when_it_is_fired_with_its_payload_before_any_handler()
+    public void FiredSeesEveryRecordWhenItIsFiredWithItsPayloadBeforeAnyHandler()
     {
         using var t = new FrameworkTestHost();
         var log = new List<string>();
@@ -40,7 +40,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Delivered_records_are_cleared_and_handed_out_again()
+    public void DeliveredRecordsAreClearedAndHandedOutAgain()
     {
         using var t = new FrameworkTestHost();
         TestEventArgs? delivered = null;
@@ -62,7 +62,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_record_nobody_listens_to_is_recycled()
+    public void ARecordNobodyListensToIsRecycled()
     {
         using var t = new FrameworkTestHost();
         t.Event.Fire(null, TestEventArgs.Create(1));
@@ -72,7 +72,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Releasing_a_record_twice_is_refused()
+    public void ReleasingARecordTwiceIsRefused()
     {
         using var t = new FrameworkTestHost();
         var e = TestEventArgs.Create(1);
@@ -81,7 +81,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Records_fired_by_a_handler_wait_for_the_next_update()
+    public void RecordsFiredByAHandlerWaitForTheNextUpdate()
     {
         using var t = new FrameworkTestHost();
         var values = new List<int>();
@@ -99,7 +99,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Unsubscribing_stops_delivery_even_within_the_same_dispatch()
+    public void UnsubscribingStopsDeliveryEvenWithinTheSameDispatch()
     {
         using var t = new FrameworkTestHost();
         var calls = new List<string>();
@@ -117,7 +117,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_handler_that_throws_still_returns_the_record_to_the_pool()
+    public void AHandlerThatThrowsStillReturnsTheRecordToThePool()
     {
         using var t = new FrameworkTestHost();
         t.Event.Subscribe(TestEventArgs.EventId, (_, _) => throw new InvalidOperationException("boom"));

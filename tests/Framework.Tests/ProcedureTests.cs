@@ -36,7 +36,7 @@ public class ProcedureTests
     });
 
     [Fact]
-    public void Procedures_init_once_then_the_entrance_runs_and_changes_leave_before_enter()
+    public void ProceduresInitOnceThenTheEntranceRunsAndChangesLeaveBeforeEnter()
     {
         LoggingProcedure.Calls.Clear();
         using var t = HostWithProcedures();
@@ -57,7 +57,7 @@ public class ProcedureTests
     }
 
     [Fact]
-    public void Changing_to_a_procedure_that_is_not_available_is_refused()
+    public void ChangingToAProcedureThatIsNotAvailableIsRefused()
     {
         using var t = HostWithProcedures();
         t.Step();
@@ -66,7 +66,7 @@ public class ProcedureTests
     }
 
     [Fact]
-    public void A_missing_entrance_procedure_type_is_named()
+    public void AMissingEntranceProcedureTypeIsNamed()
     {
         using var t = new FrameworkTestHost(withServices: false);
         var go = new GameObject("Broken");

@@ -12,7 +12,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void Saved_settings_load_again_in_a_new_run()
+    public void SavedSettingsLoadAgainInANewRun()
     {
         string data = Path.Combine(Path.GetTempPath(), "pinworks-settings-" + Guid.NewGuid().ToString("N"));
         using (var first = new FrameworkTestHost(dataPath: data))
@@ -41,7 +41,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void A_damaged_file_is_kept_aside_and_defaults_are_used()
+    public void ADamagedFileIsKeptAsideAndDefaultsAreUsed()
     {
         using var t = new FrameworkTestHost(withServices: false);
         Directory.CreateDirectory(t.DataPath);
@@ -62,7 +62,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void A_save_interrupted_before_the_rename_leaves_the_previous_save_intact()
+    public void ASaveInterruptedBeforeTheRenameLeavesThePreviousSaveIntact()
     {
         using var t = new FrameworkTestHost();
         t.Setting.SetInt("Coin", 40);
@@ -84,7 +84,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void A_file_that_could_not_be_read_is_not_replaced_by_a_later_save()
+    public void AFileThatCouldNotBeReadIsNotReplacedByALaterSave()
     {
         using var t = new FrameworkTestHost(withServices: false);
         Directory.CreateDirectory(t.DataPath);
@@ -104,7 +104,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void A_save_the_disk_refuses_is_tried_again_after_the_delay_not_every_frame()
+    public void ASaveTheDiskRefusesIsTriedAgainAfterTheDelayNotEveryFrame()
     {
         using var t = new FrameworkTestHost();
         t.Setting.SetInt("Coin", 7);
@@ -121,7 +121,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void Changes_are_written_shortly_after_they_are_made()
+    public void ChangesAreWrittenShortlyAfterTheyAreMade()
     {
         using var t = new FrameworkTestHost();
         t.Setting.SetInt("Coin", 12);
@@ -132,7 +132,7 @@ public class SettingTests
     }
 
     [Fact]
-    public void An_object_that_does_not_read_back_gives_the_default_with_a_warning()
+    public void AnObjectThatDoesNotReadBackGivesTheDefaultWithAWarning()
     {
         using var t = new FrameworkTestHost();
         t.Setting.SetString("Setting.GameData", "[1, 2");

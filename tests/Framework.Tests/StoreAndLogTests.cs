@@ -6,7 +6,7 @@ namespace Pinworks.Framework.Tests;
 public class StoreAndLogTests
 {
     [Fact]
-    public void Data_nodes_hold_typed_values_and_removing_a_node_removes_what_is_below_it()
+    public void DataNodesHoldTypedValuesAndRemovingANodeRemovesWhatIsBelowIt()
     {
         using var t = new FrameworkTestHost();
         var nodes = FrameworkComponents.Get<DataNodeComponent>()!;
@@ -26,7 +26,7 @@ public class StoreAndLogTests
     }
 
     [Fact]
-    public void Log_lines_reach_the_sink_and_game_log_with_their_arguments()
+    public void LogLinesReachTheSinkAndGameLogWithTheirArguments()
     {
         using var t = new FrameworkTestHost();
         Log.Info("Load data table '{0}' OK.", "Assets/GameMain/DataTables/Level.txt");
@@ -39,7 +39,7 @@ public class StoreAndLogTests
     }
 
     [Fact]
-    public void Services_register_as_they_wake_and_a_second_of_a_kind_is_refused()
+    public void ServicesRegisterAsTheyWakeAndASecondOfAKindIsRefused()
     {
         using var t = new FrameworkTestHost();
         Assert.NotNull(FrameworkComponents.Get<EventComponent>());
@@ -49,7 +49,7 @@ public class StoreAndLogTests
     }
 
     [Fact]
-    public void The_data_directory_prefers_the_command_line_then_xdg_then_home()
+    public void TheDataDirectoryPrefersTheCommandLineThenXdgThenHome()
     {
         Assert.Equal(Path.GetFullPath("/tmp/given"), DataDirectory.Resolve("/tmp/given"));
         string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
@@ -67,7 +67,7 @@ public class StoreAndLogTests
 public class SoundTests
 {
     [Fact]
-    public void Sounds_play_in_groups_and_stop_with_a_fade_on_the_null_backend()
+    public void SoundsPlayInGroupsAndStopWithAFadeOnTheNullBackend()
     {
         using var t = new FrameworkTestHost();
         var sound = FrameworkComponents.Get<SoundComponent>()!;

@@ -37,7 +37,7 @@ public class UITests
     private const string Top = "Assets/GameMain/UI/UIForms/Top.template";
 
     [Fact]
-    public void Opening_loads_in_a_later_frame_and_calls_the_hooks_in_order()
+    public void OpeningLoadsInALaterFrameAndCallsTheHooksInOrder()
     {
         using var t = HostWithForms();
         int id = t.UI.OpenUIForm(Main, "Default", 50, false, "hello");
@@ -57,7 +57,7 @@ public class UITests
     }
 
     [Fact]
-    public void A_form_that_pauses_covered_forms_pauses_and_covers_the_one_below_until_it_closes()
+    public void AFormThatPausesCoveredFormsPausesAndCoversTheOneBelowUntilItCloses()
     {
         using var t = HostWithForms();
         int main = t.UI.OpenUIForm(Main, "Default", 0, false);
@@ -78,7 +78,7 @@ public class UITests
     }
 
     [Fact]
-    public void A_closed_form_object_is_reopened_at_once_without_a_second_init()
+    public void AClosedFormObjectIsReopenedAtOnceWithoutASecondInit()
     {
         using var t = HostWithForms();
         int first = t.UI.OpenUIForm(Main, "Default", 0, false);
@@ -97,7 +97,7 @@ public class UITests
     }
 
     [Fact]
-    public void Closing_loading_forms_cancels_them_and_a_single_instance_check_sees_the_load()
+    public void ClosingLoadingFormsCancelsThemAndASingleInstanceCheckSeesTheLoad()
     {
         using var t = HostWithForms();
         int loading = t.UI.OpenUIForm(Main, "Default", 0, false);
@@ -113,7 +113,7 @@ public class UITests
     }
 
     [Fact]
-    public void CloseAllLoadedUIForms_closes_every_open_form()
+    public void CloseAllLoadedUIFormsClosesEveryOpenForm()
     {
         using var t = HostWithForms();
         t.UI.OpenUIForm(Main, "Default", 0, false);
@@ -127,7 +127,7 @@ public class UITests
     [Theory]
     [InlineData("UI/UIForms/Plain.template", "name: Plain\n", "has no UI form logic")]
     [InlineData(null, null, "NotExist")]
-    public void A_form_that_can_not_open_reports_failure(string? path, string? content, string expected)
+    public void AFormThatCanNotOpenReportsFailure(string? path, string? content, string expected)
     {
         using var t = HostWithForms();
         string asset = path == null ? "Assets/GameMain/UI/UIForms/Missing.template" : t.WriteAsset(path, content!);

@@ -5,7 +5,7 @@ namespace GameMain.Tests;
 public class ConstantTests
 {
     [Fact]
-    public void Layer_masks_follow_the_project_layer_names()
+    public void LayerMasksFollowTheProjectLayerNames()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = GameLayer.ContentRoot });
         int Layer(string name) => 1 << LayerMask.NameToLayer(name);

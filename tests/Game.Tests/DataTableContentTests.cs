@@ -15,7 +15,7 @@ public sealed class DataTableContentTests : IDisposable
     private static T[] Rows<T>() where T : class, IDataRow, new() => GameEntry.DataTable.GetDataTable<T>()!.GetAllDataRows();
 
     [Fact]
-    public void Every_element_kind_that_reports_has_a_row_and_every_result_it_names_exists()
+    public void EveryElementKindThatReportsHasARowAndEveryResultItNamesExists()
     {
         int[] reporters = [1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 12, 13, 14, 16];
         var interactions = GameEntry.DataTable.GetDataTable<DRElementInteraction>()!;
@@ -42,7 +42,7 @@ public sealed class DataTableContentTests : IDisposable
     }
 
     [Fact]
-    public void Levels_chapters_skins_and_stories_are_numbered_without_gaps()
+    public void LevelsChaptersSkinsAndStoriesAreNumberedWithoutGaps()
     {
         Assert.Equal(Enumerable.Range(1, 12), Rows<DRLevel>().Select(r => r.Id));
         Assert.Equal(Enumerable.Range(1, 6), Rows<DRSkin>().Select(r => r.Id));
@@ -55,11 +55,11 @@ public sealed class DataTableContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_form_and_entity_names_an_asset_that_exists()
+    public void EveryLevelFormAndEntityNamesAnAssetThatExists()
     {
         var assets = Runtime.Current!.Assets;
         Assert.All(Rows<DRLevel>(), r => Assert.True(assets.Exists(AssetUtility.GetLevelSceneAsset(r.LevelName)), r.LevelName));
-        Assert.Equal(Enumerable.Range(1, 7), Rows<DRUIForm>().Select(r => r.Id));
+        Assert.Equal(Enum.GetValues<UIFormId>().Where(id => id != UIFormId.Undefined).Select(id => (int)id), Rows<DRUIForm>().Select(r => r.Id));
         Assert.All(Rows<DRUIForm>(), r => Assert.True(assets.Exists(AssetUtility.GetUIFormAsset(r.AssetName)), r.AssetName));
         Assert.All(Rows<DREntity>(), r => Assert.True(assets.Exists(AssetUtility.GetEntityAsset($"{r.GroupName}/{r.AssetName}")), r.AssetName));
         Assert.NotNull(GameEntry.GameDataTable.DRConstant);

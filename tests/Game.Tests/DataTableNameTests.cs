@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class DataTableNameTests
 {
     [Fact]
-    public void A_table_name_selects_its_row_class_and_an_own_name_after_one_underscore()
+    public void ATableNameSelectsItsRowClassAndAnOwnNameAfterOneUnderscore()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -23,7 +23,7 @@ public class DataTableNameTests
     [InlineData("", "Data table name is invalid.")]
     [InlineData("Level_Hard_Again", "Data table name is invalid.")]
     [InlineData("Levels", "Can not get data row type with class name 'GameMain.DRLevels'.")]
-    public void Names_that_give_no_row_class_are_refused_with_a_warning(string name, string warning)
+    public void NamesThatGiveNoRowClassAreRefusedWithAWarning(string name, string warning)
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -34,7 +34,7 @@ public class DataTableNameTests
     }
 
     [Fact]
-    public void Comment_lines_are_skipped_even_when_they_look_like_rows()
+    public void CommentLinesAreSkippedEvenWhenTheyLookLikeRows()
     {
         using var game = new GameHost();
         game.StepToMenu();

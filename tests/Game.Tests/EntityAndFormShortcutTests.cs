@@ -7,7 +7,7 @@ namespace GameMain.Tests;
 public class EntityAndFormShortcutTests
 {
     [Fact]
-    public void Effects_get_serial_ids_minus_one_minus_two_and_stand_where_they_were_asked()
+    public void EffectsGetSerialIdsMinusOneMinusTwoAndStandWhereTheyWereAsked()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -25,8 +25,25 @@ public class EntityAndFormShortcutTests
         Assert.Equal(2, ReferencePool.UnusedCount(typeof(EffectEntityData)));
     }
 
+    private sealed class Puff : Entity;
+
+    private sealed class PuffData(int id) : EntityData(id, EntityId.Smoke);
+
     [Fact]
-    public void An_effect_shown_without_its_data_hides_itself()
+    public void AnEntityWithItsOwnDataLoadsFromItsGroupsFolderAndTakesItsPose()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.Entity.ShowEntity(typeof(Puff), "Effect", 0, new PuffData(7) { Position = new Vector3(2, 3, 0) });
+        game.Host.Step(2);
+
+        Assert.Empty(game.Lines(LogLevel.Error));
+        var shown = GameEntry.Entity.GetEntity(7)!;
+        Assert.Equal(("[Entity 7]", new Vector3(2, 3, 0)), (shown.name, shown.transform.position));
+    }
+
+    [Fact]
+    public void AnEffectShownWithoutItsDataHidesItself()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -37,7 +54,7 @@ public class EntityAndFormShortcutTests
     }
 
     [Fact]
-    public void A_single_instance_form_opens_once_also_while_it_is_still_loading()
+    public void ASingleInstanceFormOpensOnceAlsoWhileItIsStillLoading()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -52,7 +69,7 @@ public class EntityAndFormShortcutTests
     }
 
     [Fact]
-    public void A_form_is_found_in_its_own_group_or_anywhere_but_not_in_another_group()
+    public void AFormIsFoundInItsOwnGroupOrAnywhereButNotInAnotherGroup()
     {
         using var game = new GameHost();
         game.StepToMenu();

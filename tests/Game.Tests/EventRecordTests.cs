@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class EventRecordTests
 {
     [Fact]
-    public void Every_record_class_has_its_own_id()
+    public void EveryRecordClassHasItsOwnId()
     {
         var ids = typeof(GameEntry).Assembly.GetTypes()
             .Where(t => typeof(GameEventArgs).IsAssignableFrom(t) && !t.IsAbstract)
@@ -17,7 +17,7 @@ public class EventRecordTests
     }
 
     [Fact]
-    public void A_recycled_record_carries_the_new_payload()
+    public void ARecycledRecordCarriesTheNewPayload()
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -16,7 +16,7 @@ public class InteractionTableTests
     }
 
     [Fact]
-    public void Results_are_looked_up_by_the_touched_element_id_or_by_index()
+    public void ResultsAreLookedUpByTheTouchedElementIdOrByIndex()
     {
         var row = Row();
         Assert.Equal(4, row.GetInteractiveResult(1));
@@ -30,14 +30,14 @@ public class InteractionTableTests
     [InlineData(0)]
     [InlineData(18)]
     [InlineData(-1)]
-    public void An_id_without_a_column_is_an_error(int id)
+    public void AnIdWithoutAColumnIsAnError(int id)
     {
         var e = Assert.Throws<GameFrameworkException>(() => Row().GetInteractiveResult(id));
         Assert.Equal($"GetInteractiveResult with invalid id '{id}'.", e.Message);
     }
 
     [Fact]
-    public void Index_lookups_outside_the_columns_are_errors()
+    public void IndexLookupsOutsideTheColumnsAreErrors()
     {
         Assert.Equal("GetInteractiveResultAt with invalid index '17'.",
             Assert.Throws<GameFrameworkException>(() => Row().GetInteractiveResultAt(17)).Message);

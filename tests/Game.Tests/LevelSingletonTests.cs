@@ -7,7 +7,7 @@ public class LevelSingletonTests
     private sealed class LevelCamera : LevelSingleton<LevelCamera> { }
 
     [Fact]
-    public void The_instance_is_the_last_one_woken_and_reads_as_none_once_its_level_is_gone()
+    public void TheInstanceIsTheLastOneWokenAndReadsAsNoneOnceItsLevelIsGone()
     {
         using var host = new HeadlessHost();
         Assert.Null(LevelCamera.Instance);
@@ -21,7 +21,7 @@ public class LevelSingletonTests
     }
 
     [Fact]
-    public void Each_host_has_its_own_instance()
+    public void EachHostHasItsOwnInstance()
     {
         using (var host = new HeadlessHost())
             new GameObject("camera").AddComponent<LevelCamera>();

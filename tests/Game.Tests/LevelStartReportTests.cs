@@ -38,7 +38,7 @@ public class LevelStartReportTests
     [InlineData(GameStage.ReStart, 5, 5, "restart")]
     [InlineData(GameStage.Tip, 5, 5, "tip")]
     [InlineData(GameStage.NextLevel, 4, 5, "normal")]
-    public void Stage_requests_on_the_first_unfinished_level_report_how_it_starts(GameStage stage, int playing, int next, string startType)
+    public void StageRequestsOnTheFirstUnfinishedLevelReportHowItStarts(GameStage stage, int playing, int next, string startType)
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class PlatformTests
 {
     [Fact]
-    public void A_rewarded_ad_grants_its_reward_before_the_request_returns()
+    public void ARewardedAdGrantsItsRewardBeforeTheRequestReturns()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -23,7 +23,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Without_an_object_named_Platform_a_rewarded_ad_fails_and_grants_nothing()
+    public void WithoutAnObjectNamedPlatformARewardedAdFailsAndGrantsNothing()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -34,7 +34,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Event_pairs_must_be_whole_and_their_keys_distinct()
+    public void EventPairsMustBeWholeAndTheirKeysDistinct()
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class SavedProgressTests
 {
     [Fact]
-    public void A_first_run_starts_from_the_default_record()
+    public void AFirstRunStartsFromTheDefaultRecord()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -17,7 +17,7 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void Coins_change_only_by_valid_amounts_and_each_change_is_announced()
+    public void CoinsChangeOnlyByValidAmountsAndEachChangeIsAnnounced()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -42,7 +42,7 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void A_saved_record_loads_back_field_by_field()
+    public void ASavedRecordLoadsBackFieldByField()
     {
         using var first = new GameHost();
         first.StepToMenu();
@@ -66,7 +66,7 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void The_record_is_handed_to_the_store_every_five_minutes_and_when_the_game_pauses()
+    public void TheRecordIsHandedToTheStoreEveryFiveMinutesAndWhenTheGamePauses()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -87,7 +87,7 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void A_changed_record_reaches_the_disk_within_seconds_without_a_pause_or_quit()
+    public void AChangedRecordReachesTheDiskWithinSecondsWithoutAPauseOrQuit()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -112,7 +112,7 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void A_damaged_record_is_kept_aside_and_the_game_starts_from_defaults()
+    public void ADamagedRecordIsKeptAsideAndTheGameStartsFromDefaults()
     {
         using var first = new GameHost();
         first.StepToMenu();

@@ -5,7 +5,7 @@ namespace GameMain.Tests;
 public class SoundShortcutTests
 {
     [Fact]
-    public void Group_mute_and_volume_are_kept_in_the_settings()
+    public void GroupMuteAndVolumeAreKeptInTheSettings()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -22,7 +22,7 @@ public class SoundShortcutTests
     [Theory]
     [InlineData("", "Sound group is invalid.")]
     [InlineData("Voices", "Sound group 'Voices' is invalid.")]
-    public void Unknown_groups_warn_and_read_as_muted_and_silent(string group, string warning)
+    public void UnknownGroupsWarnAndReadAsMutedAndSilent(string group, string warning)
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -32,7 +32,7 @@ public class SoundShortcutTests
     }
 
     [Fact]
-    public void Rows_that_are_missing_play_nothing_and_say_so()
+    public void RowsThatAreMissingPlayNothingAndSaySo()
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -48,7 +48,4 @@ public abstract class DirectorTest : IDisposable
         animator.runtimeAnimatorController = new AnimatorController("Hero", states, states[0]);
         return animator;
     }
-
-    protected static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

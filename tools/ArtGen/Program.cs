@@ -3,15 +3,17 @@ namespace Pinworks.ArtGen;
 /// <summary>
 /// dotnet run --project tools/ArtGen -- &lt;repo-root&gt;
 /// Draws every sheet, writes assets/GameMain/Sprites/NAME.png and NAME.sprites, then the contact sheet
-/// docs/art.png and the mock level docs/art-mock.png for looking at the art together.
+/// docs/art.png and the mock level docs/art-mock.png for looking at the art together; before them, the
+/// character rigs and their clips (alone with --rigs).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        bool rigsOnly = args.Length == 2 && args[1] == "--rigs";
+        if (args.Length != 1 && !rigsOnly)
         {
-            Console.Error.WriteLine("usage: dotnet run --project tools/ArtGen -- <repo-root>");
+            Console.Error.WriteLine("usage: dotnet run --project tools/ArtGen -- <repo-root> [--rigs]");
             return 2;
         }
         string root = Path.GetFullPath(args[0]);
@@ -20,6 +22,9 @@ public static class Program
             Console.Error.WriteLine($"ArtGen: '{root}' is not the repository root; expected a folder holding Pinworks.slnx and assets/");
             return 2;
         }
+
+        RigFiles.Write(Path.Combine(root, "assets", "GameMain"));
+        if (rigsOnly) return 0;
 
         var sheets = new[] { WorldSheet.Build(), CharacterSheet.Build(), UiSheet.Build() };
         string spriteDir = Path.Combine(root, "assets", "GameMain", "Sprites");

@@ -1,7 +1,8 @@
 #version 330
 // Accumulates liquid particles into a field, drawn with additive blending: alpha holds the
 // summed coverage and rgb the coverage-weighted colour, so one field can hold water, magma
-// and poison at once and the threshold pass can tell their colours apart.
+// and poison at once and the surface pass can tell their colours apart. The particle's own
+// alpha does not thin the field (liquid colours are translucent; the surface decides opacity).
 in vec2 fragTexCoord;
 in vec4 fragColor;
 out vec4 finalColor;
@@ -14,6 +15,6 @@ void main()
 {
     vec4 tint = colDiffuse * fragColor;
     vec4 texel = texture(texture0, fragTexCoord);
-    float w = texel.a * tint.a * _Strength;
+    float w = texel.a * _Strength;
     finalColor = vec4(texel.rgb * tint.rgb * w, w);
 }

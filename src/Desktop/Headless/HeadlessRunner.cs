@@ -43,18 +43,15 @@ public static class HeadlessRunner
         return code;
     }
 
-    /// <summary>Runs the frames until the run is over; false in <paramref name="completed"/> when the script or the host stopped it early.</summary>
+    /// <summary>Runs the frames of <paramref name="run"/> until it is over (any session: the window plays the same frames); false in <paramref name="completed"/> when the script or the host stopped it early.</summary>
     public static int Play(GameSession session, ScriptedRun run, FrameStats? stats, out bool completed)
     {
-        var host = session.Headless ?? throw new InvalidOperationException("the headless runner needs a headless session");
         try
         {
             while (!run.Finished)
             {
                 stats?.BeginFrame();
-                run.BeforeFrame();
-                host.Step();
-                run.AfterFrame();
+                run.PlayFrame();
                 stats?.EndFrame();
             }
         }

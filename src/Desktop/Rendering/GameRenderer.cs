@@ -53,10 +53,12 @@ public sealed class GameRenderer : IDisposable
     public void Render()
     {
         var cameras = RenderQueue.For(m_Runtime).Build();
+        m_Passes.SetTime(Time.time);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites are drawn with a negative scale
 
         foreach (var camera in cameras)
-            foreach (var pass in camera.passes) m_Passes.RenderImage(pass, camera);
+            foreach (var pass in camera.passes)
+                if (pass.items.Length > 0) m_Passes.RenderImage(pass, camera);
 
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -66,14 +68,29 @@ public sealed class GameRenderer : IDisposable
             var pixels = camera.pixelRect;
             if (camera.camera.clearFlags == CameraClearFlags.SolidColor)
                 Raylib.DrawRectangleRec(new Rectangle(view.Left, view.Top, pixels.width, pixels.height), SpritePainter.ToRaylib(camera.camera.backgroundColor));
-            m_World.Draw(camera.items, view);
-            foreach (var pass in camera.passes) m_Passes.Composite(pass, view, pixels);
+            DrawItemsAndPasses(camera, view);
         }
         bool drewUi = Ui.Draw(m_Runtime);
         if (cameras.Length == 0 && !drewUi) DrawNothingToShow();
         Raylib.EndTextureMode();
 
         if (++m_Frame % 120 == 0) m_Passes.ReleaseDestroyed();
+    }
+
+    // Each pass's image goes in among the camera's items at its sorting place (by default over all of them).
+    private void DrawItemsAndPasses(CameraRenderList camera, in ViewMapping view)
+    {
+        var items = camera.items;
+        int drawn = 0;
+        foreach (var pass in camera.passes)
+        {
+            if (pass.items.Length == 0) continue;   // nothing captured: no image to draw over the screen
+            int at = Math.Max(drawn, pass.pass.DrawIndex(items));
+            if (at > drawn) m_World.Draw(items[drawn..at], view);
+            m_Passes.Composite(pass, view, camera.pixelRect);
+            drawn = at;
+        }
+        if (drawn < items.Length) m_World.Draw(items[drawn..], view);
     }
 
     /// <summary>What the window shows while no camera or canvas exists yet (start-up, a scene without a camera).</summary>

@@ -28,8 +28,10 @@ public sealed class PassRenderer : IDisposable
         m_Painter = painter;
     }
 
-    public static bool IsFieldShader(string? shaderName) =>
-        shaderName is ShaderLibrary.FluidThreshold or "Custom/Metaballs_Lava";
+    public bool IsFieldShader(string? shaderName) => m_Shaders.Resolve(shaderName) == ShaderLibrary.FluidThreshold;
+
+    /// <summary>Whether the pass's items are summed as soft blobs: it says so, or its shader is the threshold shader.</summary>
+    public bool SumsBlobs(FullScreenPass pass) => pass.sumsBlobs || IsFieldShader(pass.material?.shaderName);
 
     /// <summary>Draws the pass's items into its offscreen image. Call outside any other texture mode.</summary>
     public void RenderImage(PassRenderList list, CameraRenderList camera)
@@ -43,10 +45,12 @@ public sealed class PassRenderer : IDisposable
         Raylib.BeginTextureMode(image);
         Raylib.ClearBackground(SpritePainter.ToRaylib(pass.clearColor));
         var view = ViewMapping.ForImage(camera.worldView, width);
-        if (IsFieldShader(pass.material?.shaderName) && m_Shaders.Get(ShaderLibrary.BlobField) is Shader blob)
+        if (SumsBlobs(pass) && m_Shaders.Get(ShaderLibrary.BlobField) is Shader blob)
         {
             Raylib.BeginShaderMode(blob);
-            m_Shaders.SetFloat(blob, "_Strength", BlobStrength);
+            // A surface's material may ask for stronger or weaker blobs ("_BlobStrength").
+            var material = pass.material;
+            m_Shaders.SetFloat(blob, "_Strength", material != null && material.HasProperty("_BlobStrength") ? material.GetFloat("_BlobStrength") : BlobStrength);
             Raylib.BeginBlendMode(BlendMode.AddColors);
             m_Painter.Draw(list.items, view, useMaterials: false);
             Raylib.EndBlendMode();
@@ -61,12 +65,24 @@ public sealed class PassRenderer : IDisposable
     {
         if (!m_Images.TryGetValue(list.pass, out var image)) return;
         m_Materials.Use(list.pass.material);
+        // Surfaces that move on their own (glowing magma, drifting gas) read the time; all may read
+        // the field's texel size to look at their neighbours.
+        if (list.pass.material != null && m_Shaders.Get(list.pass.material.shaderName) is Shader shader)
+        {
+            m_Shaders.SetFloat(shader, "_Time", m_Time);
+            m_Shaders.SetVector2(shader, "_TexelSize", new Vector2(1f / image.Texture.Width, 1f / image.Texture.Height));
+        }
         var tint = SpritePainter.ToRaylib(list.pass.material?.color ?? Engine.Color.white);
         var source = new Rectangle(0, 0, image.Texture.Width, -image.Texture.Height); // render textures are stored bottom-up
         var dest = new Rectangle(cameraView.Left, cameraView.Top, pixelRect.width, pixelRect.height);
         Raylib.DrawTexturePro(image.Texture, source, dest, Vector2.Zero, 0, tint);
         m_Materials.Reset();
     }
+
+    private float m_Time;
+
+    /// <summary>Seconds since the renderer started, as the surfaces' shaders see it.</summary>
+    public void SetTime(float seconds) => m_Time = seconds;
 
     private RenderTexture2D ImageFor(FullScreenPass pass, int width, int height)
     {

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Pinworks.Desktop.Rendering;
 
 /// <summary>
-/// The host's shaders by the names materials use, loaded from assets/GameMain/Shaders on first
-/// use. raylib quietly falls back to its default shader for a missing file, so the file is
+/// The host's shaders by the names materials use (or the content's other names for them, see
+/// <see cref="ShaderAliases"/>), loaded from "Shaders" under the content root on first use. A name
+/// that is neither is the content's own shader file: "Custom/Metaballs_Lava" is
+/// "Shaders/Custom/Metaballs_Lava.fs". raylib quietly falls back to its default shader for a missing file, so the file is
 /// checked first; a shader that is missing or does not compile is reported once and the
 /// material draws plainly.
 /// </summary>
@@ -21,24 +23,43 @@ public sealed class ShaderLibrary : IDisposable
     {
         [Dissolve] = "Dissolve.fs",
         [FluidThreshold] = "FluidThreshold.fs",
-        ["Custom/Metaballs_Lava"] = "FluidThreshold.fs",
         [BlobField] = "BlobField.fs",
     };
 
-    public const string AssetFolder = "Assets/GameMain/Shaders/";
-
     private readonly AssetStore m_Assets;
+    private readonly ShaderAliases m_Aliases;
     private readonly Dictionary<string, Shader?> m_Shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint, string), int> m_Locations = new();
 
-    public ShaderLibrary(AssetStore assets) => m_Assets = assets;
+    public ShaderLibrary(AssetStore assets)
+    {
+        m_Assets = assets;
+        m_Aliases = new ShaderAliases(assets, IsHostShader);
+    }
 
-    public static bool IsKnown(string shaderName) => shaderName == Default || s_Files.ContainsKey(shaderName);
+    private static bool IsHostShader(string shaderName) => shaderName == Default || s_Files.ContainsKey(shaderName);
+
+    /// <summary>The host's own name of a shader a material names (an alias resolved); "" for none.</summary>
+    public string Resolve(string? shaderName) => string.IsNullOrEmpty(shaderName) ? "" : m_Aliases.Resolve(shaderName);
+
+    /// <summary>
+    /// The file of a shader name: a built-in one's, or the name itself as a path below the shader
+    /// folder with ".fs" added (letters, digits, '_', '-' and '/' only; null for anything else).
+    /// </summary>
+    public static string? FileOf(string shaderName)
+    {
+        if (s_Files.TryGetValue(shaderName, out var file)) return file;
+        if (shaderName.Length == 0 || shaderName[0] == '/' || shaderName.EndsWith('/') || shaderName.Contains("//")) return null;
+        foreach (char ch in shaderName)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/')) return null;
+        return shaderName + ".fs";
+    }
 
     /// <summary>The shader of a name, or null to draw with raylib's default.</summary>
     public Shader? Get(string shaderName)
     {
-        if (shaderName == Default || string.IsNullOrEmpty(shaderName)) return null;
+        shaderName = Resolve(shaderName);
+        if (shaderName == Default || shaderName.Length == 0) return null;
         if (m_Shaders.TryGetValue(shaderName, out var known)) return known;
         m_Shaders[shaderName] = Load(shaderName);
         return m_Shaders[shaderName];
@@ -46,12 +67,12 @@ public sealed class ShaderLibrary : IDisposable
 
     private Shader? Load(string shaderName)
     {
-        if (!s_Files.TryGetValue(shaderName, out var file))
+        if (FileOf(shaderName) is not string file)
         {
-            Debug.LogWarning($"shader '{shaderName}' is unknown (known: {string.Join(", ", s_Files.Keys)}); its materials draw plainly");
+            Debug.LogWarning($"shader '{shaderName}' is not a shader name (the host's: {string.Join(", ", s_Files.Keys.Concat(m_Aliases.Names))}, or a file below Shaders named without '.fs'); its materials draw plainly");
             return null;
         }
-        string path = m_Assets.ResolvePath(AssetFolder + file);
+        string path = m_Assets.ResolvePath(m_Assets.ContentRoot + "/Shaders/" + file);
         if (!File.Exists(path))
         {
             Debug.LogWarning($"{path}: shader file not found; materials using '{shaderName}' draw plainly");
@@ -82,6 +103,12 @@ public sealed class ShaderLibrary : IDisposable
     {
         int location = Location(shader, property);
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void SetVector2(Shader shader, string property, System.Numerics.Vector2 value)
+    {
+        int location = Location(shader, property);
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()

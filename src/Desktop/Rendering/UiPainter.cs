@@ -19,6 +19,7 @@ public sealed class UiPainter
     private readonly FontTextMeasurer m_Measurer;
     private readonly int m_TargetHeight;
     private bool m_Clipping;
+    private Rectangle m_ClipRect;
 
     public UiPainter(TextureCache textures, GameFont font, FontTextMeasurer measurer, int targetHeight)
     {
@@ -53,9 +54,12 @@ public sealed class UiPainter
     {
         if (!item.clipped) { EndClip(); return; }
         var r = ToRaylib(item.clipRect);
+        // Neighbours under one mask share its scissor: the batch is flushed only when the clip changes.
+        if (m_Clipping && r.X == m_ClipRect.X && r.Y == m_ClipRect.Y && r.Width == m_ClipRect.Width && r.Height == m_ClipRect.Height) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         m_Clipping = true;
+        m_ClipRect = r;
     }
 
     private void EndClip()

@@ -10,12 +10,14 @@ public sealed class WorldPainter
     private readonly TextureCache m_Textures;
     private readonly MaterialScope m_Materials;
     private readonly GameFont m_Font;
+    private readonly WorldTextLines m_TextLines;
 
     public WorldPainter(TextureCache textures, MaterialScope materials, GameFont font)
     {
         m_Textures = textures;
         m_Materials = materials;
         m_Font = font;
+        m_TextLines = new WorldTextLines(line => font.Measure(line, GameFont.BaseSize).X / GameFont.BaseSize);
     }
 
     /// <param name="useMaterials">False inside a field pass, where the pass's own shader decides how items are written.</param>
@@ -98,9 +100,10 @@ public sealed class WorldPainter
     {
         float lineHeight = mesh.lineHeight;
         if (lineHeight <= 0) return;
-        var lines = mesh.text.Split('\n');
-        float width = 0;
-        foreach (var line in lines) width = MathF.Max(width, m_Font.Measure(line, lineHeight).X);
+        if (string.IsNullOrEmpty(mesh.text)) return;
+        var layout = m_TextLines.Of(mesh.text);
+        var lines = layout.Lines;
+        float width = layout.UnitWidth * lineHeight;
         float height = lineHeight * lines.Length;
         var (ax, ay) = AnchorFraction(mesh.anchor);
         var position = view.ToPixels(item.pose.position);
@@ -112,7 +115,7 @@ public sealed class WorldPainter
         var color = SpritePainter.ToRaylib(item.color);
         for (int i = 0; i < lines.Length; i++)
         {
-            float lineWidth = m_Font.Measure(lines[i], lineHeight).X;
+            float lineWidth = layout.UnitWidths[i] * lineHeight;
             float x = -ax * width + mesh.alignment switch
             {
                 TextAlignment.Left => 0,

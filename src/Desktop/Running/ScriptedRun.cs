@@ -48,6 +48,14 @@ public sealed class ScriptedRun
     /// <summary>The host's reason to end the run early (a level the table lacks), once asked for; it has been printed and logged.</summary>
     public RunStop? Stop { get; private set; }
 
+    /// <summary>One frame of the run: the pointer sample, the engine's frame of <see cref="FrameTime"/>, the end rules. Both hosts play through here.</summary>
+    public void PlayFrame()
+    {
+        BeforeFrame();
+        m_Session.Runtime.Frame(FrameTime);
+        AfterFrame();
+    }
+
     /// <summary>Feeds this frame's pointer sample; throws <see cref="PlayScriptException"/> for a target that cannot be found.</summary>
     public void BeforeFrame()
     {

@@ -24,6 +24,8 @@ public sealed class ShotRecorder
 
     /// <summary>The files saved so far, in order.</summary>
     public List<string> Saved { get; } = new();
+    /// <summary>Each saved shot's game time, as a caption ("1.50 s").</summary>
+    public List<string> Times { get; } = new();
 
     public static string FileName(int index) => string.Create(CultureInfo.InvariantCulture, $"shot_{index:0000}.png");
 
@@ -43,6 +45,7 @@ public sealed class ShotRecorder
             return false;
         }
         Saved.Add(file);
+        Times.Add(string.Create(CultureInfo.InvariantCulture, $"{time:0.00} s"));
         // A frame that passed several due times takes one shot.
         while (m_Due * m_Every <= time + 1e-4f) m_Due++;
         return true;

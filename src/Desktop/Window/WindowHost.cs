@@ -36,7 +36,8 @@ public sealed class WindowHost
         string dataFolder = DataDirectory.Resolve(m_Options.DataDirectory);
         var recording = new RunRecording(dataFolder);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib prints to standard output, where a --report json must stand alone.
+        Raylib.SetTraceLogLevel(m_Options.ReportJson ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(m_Options.Width, m_Options.Height, "Pinworks");
         int monitor = Raylib.GetCurrentMonitor();
@@ -87,7 +88,7 @@ public sealed class WindowHost
             if (stats != null) report.Stats = stats.ToJson();
             if (m_Options.ReportJson) Console.WriteLine(report.ToJson());
             else if (stats != null) Console.WriteLine(stats.Summary());
-            if (shots != null && m_Options.StripFile != null && !ContactSheet.Write(m_Options.StripFile, shots.Saved, m_Options.StripColumns, Console.Error))
+            if (shots != null && m_Options.StripFile != null && !ContactSheet.Write(m_Options.StripFile, shots.Saved, m_Options.StripColumns, Console.Error, shots.Times, ContactSheet.FontFile(m_Options.AssetsRoot)))
                 code = ExitCodes.Failed;
             session.Dispose();
             renderer!.Dispose(); // GPU resources go before the window that owns their context
@@ -104,22 +105,26 @@ public sealed class WindowHost
         var overlay = stats != null ? new StatsOverlay(stats) : null;
         bool focused = true;
         int frame = 0;
+        var keyboard = new KeyboardFeed();
+        using var frameTimes = m_Options.FrameTimesFile != null ? new FrameTimeLog(m_Options.FrameTimesFile) : null;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            frameTimes?.BeginFrame(runtime);
             stats?.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(runtime);
+            keyboard.Feed(runtime);
+            if (KeyboardFeed.QuitPressed(runtime)) break; // Ctrl+Q: the caller saves, as closing the window does
+            ApplyFullScreen(runtime);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Width, renderer.Height);
             if (run != null)
             {
                 // A scripted run is the headless run, drawn: no focus pauses, no mouse, fixed frames.
-                run.BeforeFrame();
-                runtime.Frame(ScriptedRun.FrameTime);
-                run.AfterFrame();
+                run.PlayFrame();
             }
             else
             {
-                bool nowFocused = Raylib.IsWindowFocused();
+                // In the background or minimised, the game hears it is paused (and saves).
+                bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 if (nowFocused != focused)
                 {
                     focused = nowFocused;
@@ -171,6 +176,15 @@ public sealed class WindowHost
         if (saved) Console.WriteLine($"screenshot saved: {file}");
         else Console.Error.WriteLine($"error: {file}: the screenshot could not be written");
         return saved ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    /// <summary>F11, or a switch the game asked for (its settings panel, its kept choice at start).</summary>
+    private static void ApplyFullScreen(Runtime runtime)
+    {
+        if (KeyboardFeed.FullScreenPressed(runtime)) runtime.Screen.fullScreenRequest = !runtime.Screen.fullScreen;
+        if (runtime.Screen.fullScreenRequest is not bool wanted) return;
+        runtime.Screen.fullScreenRequest = null;
+        if (wanted != runtime.Screen.fullScreen) ToggleFullscreen(runtime);
     }
 
     private static void ToggleFullscreen(Runtime runtime)

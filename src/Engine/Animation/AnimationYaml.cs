@@ -15,10 +15,9 @@ internal sealed class AnimationYaml
     internal static (AnimationYaml Reader, YamlMappingNode Root) Open(string assetName, string text)
     {
         var reader = new AnimationYaml(Path.GetFileName(assetName));
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
+        YamlStream stream;
+        try { stream = YamlFiles.Load(text); }
         catch (YamlException e) { throw reader.Error(e.Start, e.Message); }
-        catch (InvalidOperationException e) { throw new AssetLoadException($"{reader.m_File}: malformed YAML ({e.Message})"); }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new AssetLoadException($"{reader.m_File}:1:1: expected a mapping of settings");
         return (reader, root);

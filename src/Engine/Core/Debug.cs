@@ -8,7 +8,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, float Tim
 /// <summary>Where the host's log lines go: the console by default, and any listener.</summary>
 public sealed class LogSink
 {
-    private readonly List<LogEntry> m_Entries = new();
+    private readonly RingBuffer<LogEntry> m_Entries = new(10_000);
 
     /// <summary>Lines also go to the console (errors and warnings to standard error).</summary>
     public bool WriteToConsole { get; set; } = true;
@@ -21,12 +21,15 @@ public sealed class LogSink
     public IReadOnlyList<LogEntry> Entries => m_Entries;
 
     /// <summary>Keeps at most this many lines in <see cref="Entries"/>; the oldest go first.</summary>
-    public int Capacity { get; set; } = 10_000;
+    public int Capacity
+    {
+        get => m_Entries.Capacity;
+        set => m_Entries.Capacity = value;
+    }
 
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Runtime.Current?.Time.time ?? 0f);
-        if (m_Entries.Count >= Capacity) m_Entries.RemoveAt(0);
         m_Entries.Add(entry);
         if (WriteToConsole && level >= ConsoleLevel)
         {
@@ -36,7 +39,13 @@ public sealed class LogSink
         Logged?.Invoke(entry);
     }
 
-    public int Count(LogLevel level) => m_Entries.Count(e => e.Level == level);
+    public int Count(LogLevel level)
+    {
+        int n = 0;
+        for (int i = 0; i < m_Entries.Count; i++)
+            if (m_Entries[i].Level == level) n++;
+        return n;
+    }
 }
 
 /// <summary>The engine's debug log, written to the running host's <see cref="LogSink"/>.</summary>

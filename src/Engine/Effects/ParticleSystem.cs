@@ -85,6 +85,8 @@ public sealed class ParticleSystem : Behaviour, IRunListMember
 
     public void Clear() => m_Count = 0;
 
+    [NonSerialized] internal long m_Serial;
+
     /// <summary>Emits <paramref name="count"/> particles now (as many as the pool has room for).</summary>
     public void Emit(int count)
     {
@@ -95,6 +97,8 @@ public sealed class ParticleSystem : Behaviour, IRunListMember
 
     protected internal override void OnEnable()
     {
+        // Equal draw keys order by this, as sprites and texts do, so equal items never swap places.
+        if (m_Serial == 0) m_Serial = RenderRegistry.Current.NextSerial();
         ParticleSystemRunner.Of(Runtime.Require()).m_Systems.Add(this);
         // Every showing plays again: pooled effects are hidden and shown, not made anew.
         if (playOnAwake) Play();

@@ -17,6 +17,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int m_Id;
     [NonSerialized] internal PhysicsBody? m_Body;
     [NonSerialized] internal bool m_InWorld;       // enabled on an active object, registered with the world
+    [NonSerialized] internal bool m_Queued;        // waits in the world's list of colliders whose body is found again
 
     public bool isTrigger
     {

@@ -17,7 +17,9 @@ public sealed class PhysicsWorld
     internal const float TeleportDistance = 1.5f;
 
     private readonly Runtime m_Runtime;
-    private readonly List<PhysicsBody> m_Bodies = new();
+    // In creation order; a body that leaves leaves a gap (null), closed by the next flush in one pass.
+    private readonly List<PhysicsBody?> m_Bodies = new();
+    private int m_Gaps;
     private readonly Dictionary<Transform, PhysicsBody> m_BodyByOwner = new();
     private readonly List<Collider> m_DirtyColliders = new();
     private readonly List<PhysicsBody> m_DirtyBodies = new();
@@ -40,7 +42,7 @@ public sealed class PhysicsWorld
     {
         m_Runtime = runtime;
         var g = runtime.Settings.Gravity;
-        Aether = new World(new AVec(g.X, g.Y));
+        Aether = new World(new TightBroadPhase(runtime.Settings.BroadphaseMargin)) { Gravity = new AVec(g.X, g.Y) };
         Aether.ContactManager.BeginContact = OnBeginContact;
         Aether.ContactManager.EndContact = OnEndContact;
         m_OnPostSolve = OnPostSolve;
@@ -76,7 +78,7 @@ public sealed class PhysicsWorld
     /// <summary>Collider pairs touching or overlapping now (for tests and diagnostics).</summary>
     public int ContactPairCount => Tracker.ActivePairCount;
 
-    public int BodyCount => m_Bodies.Count;
+    public int BodyCount => m_Bodies.Count - m_Gaps;
 
     internal void RequireUnlocked(string what)
     {
@@ -90,12 +92,21 @@ public sealed class PhysicsWorld
     {
         if (c.m_Id == 0) c.m_Id = ++m_NextColliderId;
         c.m_InWorld = true;
+        QueueCollider(c);
+    }
+
+    /// <summary>The collider's body is found again at the next flush; queuing twice is one entry.</summary>
+    private void QueueCollider(Collider c)
+    {
+        if (c.m_Queued) return;
+        c.m_Queued = true;
         m_DirtyColliders.Add(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         c.m_InWorld = false;
+        m_ChildVersions.Remove(c);
         var body = c.m_Body;
         if (body == null) return;
         body.Colliders.Remove(c);
@@ -106,7 +117,7 @@ public sealed class PhysicsWorld
     internal void MarkShapeDirty(Collider c)
     {
         if (c.m_Body != null) MarkDirty(c.m_Body);
-        else if (!m_DirtyColliders.Contains(c)) m_DirtyColliders.Add(c);
+        else QueueCollider(c);
     }
 
     internal void Refilter(Collider c)
@@ -118,7 +129,7 @@ public sealed class PhysicsWorld
 
     private void RefilterAll()
     {
-        foreach (var body in m_Bodies)
+        foreach (var body in Bodies)
             foreach (var f in body.Fixtures)
                 ApplyFilter(f, ((FixtureInfo)f.Tag).Owner.m_GameObject.layer, Settings);
     }
@@ -144,7 +155,7 @@ public sealed class PhysicsWorld
         rb.m_Body = body;
         AddBody(body);
         foreach (var c in rb.GetComponentsInChildren<Collider>())
-            if (c.m_InWorld && !m_DirtyColliders.Contains(c)) m_DirtyColliders.Add(c);
+            if (c.m_InWorld) QueueCollider(c);
         foreach (var j in m_Joints) j.m_Dirty = true;
     }
 
@@ -157,7 +168,7 @@ public sealed class PhysicsWorld
         foreach (var c in body.Colliders)
         {
             c.m_Body = null;
-            if (c.m_InWorld) m_DirtyColliders.Add(c);
+            if (c.m_InWorld) QueueCollider(c);
         }
         body.Colliders.Clear();
         rb.m_Body = null;
@@ -186,16 +197,33 @@ public sealed class PhysicsWorld
         Tracker.Rebuilding = true;
         try { Aether.Remove(body.Body); }
         finally { Tracker.Rebuilding = false; }
-        m_Bodies.RemoveAt(body.m_Index);
+        // Constant time: the slot becomes a gap, and a waiting shape rebuild of the body is skipped.
+        m_Bodies[body.m_Index] = null;
+        body.m_Index = -1;
+        m_Gaps++;
         BodySetVersion++;
-        for (int i = body.m_Index; i < m_Bodies.Count; i++) m_Bodies[i].m_Index = i;
         m_BodyByOwner.Remove(body.Owner);
-        m_DirtyBodies.Remove(body);
         foreach (var c in body.Colliders)
         {
             c.m_Body = null;
-            if (c.m_InWorld && !m_DirtyColliders.Contains(c)) m_DirtyColliders.Add(c);
+            if (c.m_InWorld) QueueCollider(c);
         }
+    }
+
+    /// <summary>Closes the gaps left by removed bodies in one pass, keeping the creation order the step walks.</summary>
+    private void CloseGaps()
+    {
+        if (m_Gaps == 0) return;
+        int kept = 0;
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var body = m_Bodies[i];
+            if (body == null) continue;
+            body.m_Index = kept;
+            m_Bodies[kept++] = body;
+        }
+        m_Bodies.RemoveRange(kept, m_Bodies.Count - kept);
+        m_Gaps = 0;
     }
 
     private void MarkDirty(PhysicsBody body)
@@ -222,6 +250,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < m_DirtyColliders.Count; i++)
         {
             var c = m_DirtyColliders[i];
+            c.m_Queued = false;
             if (!c.m_InWorld) continue;
             var target = ResolveBody(c);
             if (c.m_Body == target) continue;
@@ -234,15 +263,17 @@ public sealed class PhysicsWorld
         for (int i = 0; i < m_DirtyBodies.Count; i++)
         {
             var body = m_DirtyBodies[i];
+            body.m_ShapesDirty = false;
+            if (body.m_Index < 0) continue;   // left the world while it waited
             if (body.Rigidbody == null && body.Colliders.Count == 0)
             {
                 DropBody(body);
-                i--;   // DropBody took it out of this list
                 continue;
             }
             body.RebuildShapes(ref m_NextFixtureId);
         }
         m_DirtyBodies.Clear();
+        CloseGaps();
         foreach (var j in m_Joints)
             if (j.m_Dirty) j.Build(this);
     }
@@ -259,8 +290,6 @@ public sealed class PhysicsWorld
         AddBody(body);
         return body;
     }
-
-    internal PhysicsBody? BodyOf(Rigidbody? rb) => rb?.m_Body;
 
     // ---- compound children ------------------------------------------------------------------
 
@@ -306,10 +335,11 @@ public sealed class PhysicsWorld
         RequireUnlocked("step the physics world");
         m_Runtime.MakeCurrent();
         Flush();
+        var bodies = Bodies;
         PrepareSolver(dt);
-        for (int i = 0; i < m_Bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = m_Bodies[i];
+            var body = bodies[i];
             if (body.m_HasChildColliders && ChildCollidersMoved(body)) body.RebuildShapes(ref m_NextFixtureId);
             body.BeforeStep(dt);
             body.PrepareSweep(in m_Sweep);
@@ -320,13 +350,13 @@ public sealed class PhysicsWorld
         finally { m_Stepping = false; }
 
         WroteParents = false;
-        for (int i = 0; i < m_Bodies.Count; i++) m_Bodies[i].AfterStep();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
         // Write-backs move the transforms of bodies below; those are not moves of their own.
         if (WroteParents)
         {
-            for (int i = 0; i < m_Bodies.Count; i++)
+            for (int i = 0; i < bodies.Count; i++)
             {
-                var body = m_Bodies[i];
+                var body = bodies[i];
                 if (body.IsDynamic) body.m_SyncedVersion = body.Owner.m_Version;
             }
         }
@@ -363,7 +393,15 @@ public sealed class PhysicsWorld
     private void OnEndContact(Contact contact) =>
         Tracker.FixtureContact((FixtureInfo)contact.FixtureA.Tag, (FixtureInfo)contact.FixtureB.Tag, false, contact);
 
-    internal IReadOnlyList<PhysicsBody> Bodies => m_Bodies;
+    /// <summary>The bodies in creation order, without gaps.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies
+    {
+        get
+        {
+            CloseGaps();
+            return m_Bodies!;   // no gaps once closed
+        }
+    }
 
     /// <summary>Set by a write-back to a transform with children: bodies below it may have moved with it.</summary>
     internal bool WroteParents;

@@ -8,10 +8,9 @@ internal static class AssetYaml
     /// <summary>The root mapping of <paramref name="text"/>; <paramref name="expected"/> says what it should hold.</summary>
     public static YamlMappingNode ParseRoot(string text, string file, string expected)
     {
-        var yaml = new YamlStream();
-        try { yaml.Load(new StringReader(text)); }
+        YamlStream yaml;
+        try { yaml = YamlFiles.Load(text); }
         catch (YamlDotNet.Core.YamlException e) { throw new AssetLoadException($"{file}:{e.Start.Line}:{e.Start.Column}: {e.Message}", e); }
-        catch (InvalidOperationException e) { throw new AssetLoadException($"{file}: malformed YAML ({e.Message})", e); }
         if (yaml.Documents.Count == 0 || yaml.Documents[0].RootNode is not YamlMappingNode root)
             throw new AssetLoadException($"{file}:1:1: expected a mapping with {expected}");
         return root;

@@ -36,7 +36,7 @@ public static class MaterialLoader
             if (floatsNode is not YamlMappingNode floats) throw Error(file, floatsNode, "'floats' must map property names to numbers");
             foreach (var (key, value) in floats.Children)
             {
-                if (value is not YamlScalarNode s || !float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
+                if (value is not YamlScalarNode s || !FiniteNumbers.TryParse(s.Value, out float f))
                     throw Error(file, value, $"float '{key}' expects a number");
                 material.SetFloat(((YamlScalarNode)key).Value ?? "", f);
             }

@@ -180,6 +180,7 @@ public sealed class RenderQueue
             sortingLayer = SortingLayer.GetLayerValueFromName(system.sortingLayerName),
             sortingOrder = system.sortingOrder,
             depth = Vector3.Dot(go.transform.position - s.cameraPosition, s.forward),
+            serial = system.m_Serial,
             source = system,
         });
     };

@@ -64,7 +64,7 @@ public static class SpriteSheetLoader
 
     private static float Number(YamlNode node, string file)
     {
-        if (node is YamlScalarNode s && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return f;
+        if (node is YamlScalarNode s && FiniteNumbers.TryParse(s.Value, out float f)) return f;
         throw Error(file, node, $"expected a number, got '{(node as YamlScalarNode)?.Value ?? node.NodeType.ToString()}'");
     }
 

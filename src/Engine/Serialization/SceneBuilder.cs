@@ -33,7 +33,7 @@ internal sealed class SceneBuilder : ISceneReferences
     {
         try
         {
-            foreach (var entry in m_File.Objects) Create(entry, null);
+            foreach (var entry in m_File.Objects) Create(entry, null, 1);
             foreach (var (target, type, entry) in m_PendingFields) m_Reader.SetFields(target, type, entry.Fields);
             return m_Roots;
         }
@@ -45,18 +45,47 @@ internal sealed class SceneBuilder : ISceneReferences
         }
     }
 
-    private void Create(ObjectEntry entry, GameObject? parent)
+    /// <summary>How deep objects may nest, counting the objects of every template instance: the engine walks hierarchies by recursion.</summary>
+    public const int MaxObjectDepth = 100;
+
+    private void Create(ObjectEntry entry, GameObject? parent, int depth)
     {
-        var go = entry.Template != null
-            ? Cloner.CopyDetached(LoadTemplate(entry.Template, entry.Template.Value ?? ""))
-            : new GameObject(entry.Name?.Value ?? "GameObject", (Scene?)null);
+        GameObject go;
+        if (entry.Template != null)
+        {
+            var template = LoadTemplate(entry.Template, entry.Template.Value ?? "");
+            if (depth + Height(template.transform) > MaxObjectDepth)
+                throw m_Source.Error(entry.Template, $"objects nest deeper than {MaxObjectDepth} levels with the objects of template '{entry.Template.Value}'");
+            go = Cloner.CopyDetached(template);
+        }
+        else
+        {
+            if (depth > MaxObjectDepth) throw m_Source.Error(entry.Node, $"objects nest deeper than {MaxObjectDepth} levels");
+            go = new GameObject(entry.Name?.Value ?? "GameObject", (Scene?)null);
+        }
         if (parent == null) m_Roots.Add(go);
         else parent.transform.AttachChildRaw(go.transform);
-        Apply(go, entry);
+        Apply(go, entry, depth);
+    }
+
+    /// <summary>The levels of objects from <paramref name="root"/> down to its deepest descendant (1 for a leaf), without recursion.</summary>
+    private static int Height(Transform root)
+    {
+        int height = 0;
+        var level = new List<Transform> { root };
+        var next = new List<Transform>();
+        while (level.Count > 0)
+        {
+            height++;
+            next.Clear();
+            foreach (var t in level) next.AddRange(t.Children);
+            (level, next) = (next, level);
+        }
+        return height;
     }
 
     /// <summary>Applies an entry to an object: a new one, a template instance or a child picked by path.</summary>
-    private void Apply(GameObject go, ObjectEntry entry)
+    private void Apply(GameObject go, ObjectEntry entry, int depth)
     {
         if (entry.Name != null) go.name = entry.Name.Value ?? "";
         if (entry.Tag != null) go.tag = entry.Tag.Value ?? "";
@@ -94,12 +123,12 @@ internal sealed class SceneBuilder : ISceneReferences
         {
             if (child.Path == null)
             {
-                Create(child, go);
+                Create(child, go, depth + 1);
                 continue;
             }
             var target = go.transform.Find(child.Path.Value ?? "")
                 ?? throw m_Source.Error(child.Path, $"'{go.name}' has no child '{child.Path.Value}'; its children are: {ChildList(go)}");
-            Apply(target.gameObject, child);
+            Apply(target.gameObject, child, depth + 1);
         }
     }
 
@@ -171,8 +200,11 @@ internal sealed class SceneBuilder : ISceneReferences
         string assetName = m_Store.QualifiedName(name, SceneFileLoaders.TemplateExtension);
         if (SceneFileLoaders.IsLoading(m_Runtime, assetName))
             throw m_Source.Error(node, $"template cycle: {SceneFileLoaders.LoadingChain(m_Runtime, assetName)}");
+        string path;
+        try { path = m_Store.ResolvePath(assetName); }
+        catch (AssetLoadException e) { throw m_Source.Error(node, $"template '{name}': {e.Message}"); }
         if (!m_Store.Exists(assetName))
-            throw m_Source.Error(node, $"template '{assetName}' not found ({m_Store.ResolvePath(assetName)} does not exist)");
+            throw m_Source.Error(node, $"template '{assetName}' not found ({path} does not exist)");
         try { return m_Store.Load<GameObject>(assetName); }
         catch (AssetLoadException e) { throw m_Source.Error(node, $"in template '{assetName}': {e.Message}"); }
     }

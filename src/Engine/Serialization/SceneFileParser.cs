@@ -49,19 +49,14 @@ internal static class SceneFileParser
 
     private static YamlMappingNode? LoadRoot(string text, SceneSource source)
     {
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(text));
+            stream = YamlFiles.Load(text);
         }
         catch (YamlException e)
         {
             throw new SceneLoadException($"{source.FileName}:{e.Start.Line}:{e.Start.Column}: malformed YAML: {e.Message}");
-        }
-        catch (InvalidOperationException e)
-        {
-            // YamlDotNet reports some broken flow collections without a position.
-            throw source.Error($"malformed YAML ({e.Message})");
         }
         if (stream.Documents.Count == 0) return null;
         if (stream.Documents.Count > 1) throw source.Error(stream.Documents[1].RootNode, "a file holds one YAML document");

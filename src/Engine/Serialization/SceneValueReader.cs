@@ -184,8 +184,18 @@ internal sealed class SceneValueReader
             if (type == typeof(char) && text.Length == 1) return text[0];
             var style = whole ? NumberStyles.Integer : NumberStyles.Float;
             if (type == typeof(int)) return int.Parse(text, style, CultureInfo.InvariantCulture);
-            if (type == typeof(float)) return float.Parse(text, style, CultureInfo.InvariantCulture);
-            if (type == typeof(double)) return double.Parse(text, style, CultureInfo.InvariantCulture);
+            if (type == typeof(float))
+            {
+                if (FiniteNumbers.TryParse(text, out float f)) return f;
+                if (FiniteNumbers.IsOutOfRange(text)) throw new OverflowException();
+                throw new FormatException();
+            }
+            if (type == typeof(double))
+            {
+                if (FiniteNumbers.TryParse(text, out double d)) return d;
+                if (FiniteNumbers.IsOutOfRange(text)) throw new OverflowException();
+                throw new FormatException();
+            }
             if (type == typeof(long)) return long.Parse(text, style, CultureInfo.InvariantCulture);
             if (type == typeof(decimal)) return decimal.Parse(text, style, CultureInfo.InvariantCulture);
             if (type == typeof(byte)) return byte.Parse(text, style, CultureInfo.InvariantCulture);
@@ -279,7 +289,7 @@ internal sealed class SceneValueReader
         for (int i = 0; i < result.Length; i++)
         {
             if (list.Children[i] is not YamlScalarNode s
-                || !float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out result[i]))
+                || !FiniteNumbers.TryParse(s.Value, out result[i]))
                 throw Mismatch(source, list.Children[i], what, "a number");
         }
         return result;

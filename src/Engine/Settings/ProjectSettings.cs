@@ -38,10 +38,17 @@ public sealed class ProjectSettings
 
     /// <summary>
     /// With <see cref="ContinuousCollisionMode.Fast"/>: a body that may move further than this in
-    /// one step is swept. Half the thinnest wall (the 0.35 m pins): a body that moves less cannot
+    /// one step is swept. Half the thinnest wall (0.35 m walls by default): a body that moves less cannot
     /// get past a wall's middle in one step, so the contact still pushes it back out.
     /// </summary>
     public float SweepDistance { get; set; } = 0.175f;
+
+    /// <summary>
+    /// How far the broad phase fattens each shape's box, in metres (Aether's own is 0.1). Shapes
+    /// closer than this make a contact the narrow phase tests every step; a smaller margin makes
+    /// fewer such contacts in a pile of liquid, and moving shapes are reinserted a little more often.
+    /// </summary>
+    public float BroadphaseMargin { get; set; } = 0.1f;
 
     public string LayerName(int layer) => (uint)layer < 32 ? m_Layers[layer] : "";
 
@@ -91,11 +98,10 @@ public sealed class ProjectSettings
         string assetName = assets.ContentRoot + "/" + FileName;
         if (!assets.Exists(assetName)) return settings;
         string path = assets.ResolvePath(assetName);
-        var yaml = new YamlStream();
+        YamlStream yaml;
         try
         {
-            using var reader = new StreamReader(path);
-            yaml.Load(reader);
+            yaml = YamlFiles.Load(File.ReadAllText(path));
         }
         catch (YamlDotNet.Core.YamlException e)
         {
@@ -163,6 +169,11 @@ public sealed class ProjectSettings
             SweepDistance = ParseFloat(path, sweepNode);
             if (!(SweepDistance >= 0f)) throw Error(path, sweepNode, $"'sweepDistance' must be 0 or more, got {SweepDistance}");
         }
+        if (root.Children.TryGetValue(new YamlScalarNode("broadphaseMargin"), out var marginNode))
+        {
+            BroadphaseMargin = ParseFloat(path, marginNode);
+            if (!(BroadphaseMargin > 0f && BroadphaseMargin <= 1f)) throw Error(path, marginNode, $"'broadphaseMargin' must be more than 0 and at most 1 (metres), got {BroadphaseMargin}");
+        }
     }
 
     private void ApplySortingLayers(string path, YamlNode node)
@@ -199,7 +210,7 @@ public sealed class ProjectSettings
 
     private static float ParseFloat(string path, YamlNode node)
     {
-        if (node is YamlScalarNode s && float.TryParse(s.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f))
+        if (node is YamlScalarNode s && FiniteNumbers.TryParse(s.Value, out float f))
             return f;
         throw Error(path, node, $"expected a number, got '{node}'");
     }

@@ -42,6 +42,9 @@ public static class DataDirectory
         }
     }
 
+    /// <summary>A file in the current data directory, without making the directory.</summary>
+    public static string PathOf(string fileName) => Path.Combine(Current, fileName);
+
     /// <summary>A file in the current data directory; the directory is created on demand.</summary>
     public static string FileIn(string fileName)
     {

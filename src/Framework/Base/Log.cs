@@ -29,17 +29,25 @@ public static class Log
         AppendToFile(runtime, level, message);
     }
 
+    private sealed class FileState { public bool Refused; }
+
     private static void AppendToFile(Runtime runtime, LogLevel level, string message)
     {
+        var state = runtime.GetService(_ => new FileState());
+        if (state.Refused) return;
         try
         {
+            string path = DataDirectory.FileIn(FileName);
+            FileKinds.ThrowUnlessFileOrMissing(path);
             string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{runtime.Time.frameCount}] {level.ToString().ToUpperInvariant()} {message}{Environment.NewLine}";
-            File.AppendAllText(DataDirectory.FileIn(FileName), line);
+            File.AppendAllText(path, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk or a read-only home must not stop the game; the line is still in the sink.
-            runtime.Log.Write(LogLevel.Warning, $"Can not write {FileName}: {e.Message}");
+            // A full disk or a read-only home must not stop the game; the lines are still in the
+            // sink. Said once: the log would otherwise repeat it after every line.
+            state.Refused = true;
+            runtime.Log.Write(LogLevel.Warning, $"Can not write {FileName}: {e.Message}. This run's log is not kept in a file.");
         }
     }
 }

@@ -76,7 +76,7 @@ public abstract class DataTableBase
             int start = position;
             int length;
             try { length = SevenBitEncoding.ReadInt32(bytes, ref position); }
-            catch (GameFrameworkException e) { throw new GameFrameworkException($"{sourceName}: row {rowNumber} at byte {start}: {e.Message}", e); }
+            catch (Exception e) when (e is GameFrameworkException or EndOfStreamException) { throw new GameFrameworkException($"{sourceName}: row {rowNumber} at byte {start}: {e.Message}", e); }
             if (length < 0 || length > bytes.Length - position)
                 throw new GameFrameworkException($"{sourceName}: row {rowNumber} at byte {start}: length {length} runs past the end of the file ({bytes.Length} bytes).");
             IDataRow row = CreateRow();

@@ -8,12 +8,16 @@ public static class SevenBitEncoding
 {
     public const string InvalidMessage = "7 bit encoded int is invalid.";
 
-    public static int ReadInt32(byte[] bytes, ref int position)
+    /// <summary>
+    /// Reads the integer at <paramref name="position"/> and moves past it. Running out of
+    /// <paramref name="bytes"/> first is an <see cref="EndOfStreamException"/>; a sixth byte is refused.
+    /// </summary>
+    public static int ReadInt32(ReadOnlySpan<byte> bytes, ref int position)
     {
         uint value = 0;
         for (int shift = 0; shift < 35; shift += 7)
         {
-            if (position >= bytes.Length) throw new GameFrameworkException("7 bit encoded int runs past the end of the data.");
+            if (position >= bytes.Length) throw new EndOfStreamException("7 bit encoded int runs past the end of the data.");
             byte b = bytes[position++];
             value |= (uint)(b & 0x7F) << shift;
             if ((b & 0x80) == 0) return (int)value;

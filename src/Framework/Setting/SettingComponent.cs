@@ -30,7 +30,7 @@ public sealed class SettingComponent : FrameworkComponent
     protected override void Awake()
     {
         base.Awake();
-        m_Store = new SettingStore(DataDirectory.FileIn(FileName));
+        m_Store = new SettingStore(DataDirectory.PathOf(FileName));
         Load();
     }
 
@@ -62,7 +62,7 @@ public sealed class SettingComponent : FrameworkComponent
 
     public void RemoveAllSettings()
     {
-        m_Store.Values.Clear();
+        m_Store.Clear();
         MarkDirty();
     }
 

@@ -17,15 +17,17 @@ public abstract class GameDataRow : DataRowBase
         var reader = new TextRowReader(dataRowString);
         m_Id = reader.ReadId();
         ReadFields(reader);
+        reader.End();
         GeneratePropertyArray();
         return true;
     }
 
     public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
-        using var reader = new BinaryRowReader(dataRowBytes, startIndex, length);
+        var reader = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = reader.ReadId();
         ReadFields(reader);
+        reader.End();
         GeneratePropertyArray();
         return true;
     }

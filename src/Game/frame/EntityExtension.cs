@@ -45,7 +45,9 @@ public static class EntityExtension
             Log.Warning("Can not load entity id '{0}' from data table.", data.TypeId);
             return;
         }
-        entityComponent.ShowEntity(data.Id, logicType, AssetUtility.GetEntityAsset(drEntity.AssetName), entityGroup, priority, data);
+        // The row's group is the template's sub-folder, as for the generic form above.
+        string assetName = AssetUtility.GetEntityAsset(string.Format("{0}/{1}", drEntity.GroupName, drEntity.AssetName));
+        entityComponent.ShowEntity(data.Id, logicType, assetName, entityGroup, priority, data);
     }
 
     public static int GenerateSerialId(this EntityComponent entityComponent) => --RunState<Serial>.Current.s_SerialId;

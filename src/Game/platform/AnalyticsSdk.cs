@@ -57,7 +57,9 @@ public static class AnalyticsSdk
         json.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(DataDirectory.FileIn(FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+            string path = DataDirectory.FileIn(FileName);
+            FileKinds.ThrowUnlessFileOrMissing(path);
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             json.WriteTo(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,8 +2,5 @@ using Pinworks.Engine;
 
 namespace GameMain;
 
-/// <summary>An invisible touch area: it draws nothing but catches touches in its rectangle.</summary>
-public sealed class RaycastGraphic : Graphic
-{
-    public override bool drawsSomething => false;
-}
+/// <summary>The game's invisible touch area (the engine's touch catcher under the name the forms use): it draws nothing but catches touches in its rectangle.</summary>
+public sealed class RaycastGraphic : TouchCatcher;

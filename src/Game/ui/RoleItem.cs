@@ -19,6 +19,10 @@ public sealed class RoleItem : Behaviour, IScrollCell
     private Text m_PriceText = null!;
 
     [NonSerialized] private int m_Id;
+    [NonSerialized] private Color? m_NameColor;
+
+    /// <summary>A locked skin's name, drawn over the grey lock mask: near-black slate, far darker than the mask.</summary>
+    public static readonly Color LockedNameColor = new(0.17f, 0.18f, 0.21f);
 
     public int Id => m_Id;
 
@@ -31,6 +35,9 @@ public sealed class RoleItem : Behaviour, IScrollCell
         var sprites = m_RoleForm.RoleFormSprites;
         int picture = drSkin.Image - 1;
         if (picture >= 0 && picture < sprites.RoleSprites.Length) m_RoleImage.sprite = sprites.RoleSprites[picture];
+
+        m_NameColor ??= m_RoleText.color;
+        m_RoleText.color = data.UnlockSkins.Contains(m_Id) ? m_NameColor.Value : LockedNameColor;
 
         bool chosen = m_Id == data.CurrentSkin;
         m_BaseImage.sprite = chosen ? sprites.BaseSpriteShinning : sprites.BaseSpriteGray;
@@ -77,6 +84,6 @@ public sealed class RoleItem : Behaviour, IScrollCell
     private void ShowName(DRSkin drSkin)
     {
         m_RoleText.gameObject.SetActive(true);
-        m_RoleText.text = drSkin.Name;
+        m_RoleText.text = GameEntry.Localization.GetString(drSkin.Name);
     }
 }

@@ -22,10 +22,9 @@ public static class TimelineLoader
     public static TimelineAsset Parse(string text, string fileName, Runtime? runtime = null)
     {
         var yaml = new TimelineYaml(fileName, runtime);
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
+        YamlStream stream;
+        try { stream = YamlFiles.Load(text); }
         catch (YamlException e) { throw new AssetLoadException($"{fileName}:{e.Start.Line}:{e.Start.Column}: malformed YAML: {e.Message}"); }
-        catch (InvalidOperationException e) { throw new AssetLoadException($"{fileName}: malformed YAML ({e.Message})"); }
         if (stream.Documents.Count == 0) throw new AssetLoadException($"{fileName}: the file is empty; expected 'tracks'");
         var root = yaml.Mapping(stream.Documents[0].RootNode, "a timeline");
 

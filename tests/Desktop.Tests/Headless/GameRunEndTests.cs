@@ -67,6 +67,16 @@ public class GameRunEndTests : IDisposable
     }
 
     [Fact]
+    public void AStoredLanguageTheGameDoesNotHaveBecomesTheSystemsWithAWarning()
+    {
+        File.WriteAllText(Path.Combine(m_Assets.DataFolder, "settings.json"), "{\"Setting.Language\":\"fr\"}");
+        var (code, report) = Run(new HostOptions { Until = 0.5f });
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(report["log"]!.AsArray(), e => (string?)e!["level"] == "warning" && ((string)e["message"]!).Contains("'fr', not a language of the game"));
+        Assert.Contains((string?)report["savedProgress"]!["Setting.Language"], new[] { "zh", "en" });
+    }
+
+    [Fact]
     public void ALevelSceneOnItsOwnPlaysWithoutErrors()
     {
         string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", "Level01.scene");

@@ -60,7 +60,7 @@ public class RealGameRunTests : IDisposable
     }
 
     [Fact]
-    public void EventsAreInFiringOrderWithTheirTimesAndTheLevelRequestComesFirstAfterTheTables()
+    public void EventsAreInFiringOrderWithTheirTimesAndTheLevelRequestComesFirstAfterTheTablesAndLanguages()
     {
         var (_, report) = Run("at 2 tap ForceSuccess", until: 3f);
         var events = report["events"]!.AsArray().Select(e => e!).ToList();
@@ -68,7 +68,29 @@ public class RealGameRunTests : IDisposable
         Assert.Equal(times.OrderBy(t => t), times);
         var request = events.First(e => (string?)e["record"] == nameof(GoToLevelEventArgs));
         Assert.Equal(1, (int)request["values"]!["LevelId"]!);
-        Assert.All(events.TakeWhile(e => e != request), e => Assert.Equal("LoadDataTableSuccessEventArgs", (string?)e["record"]));
+        Assert.All(events.TakeWhile(e => e != request), e => Assert.Contains((string?)e["record"], new[] { "LoadDataTableSuccessEventArgs", "LoadDictionarySuccessEventArgs" }));
+    }
+
+    [Fact]
+    public void TheWindowsSessionPlaysAScriptExactlyAsTheHeadlessOneDoes()
+    {
+        // The window's runtime (no headless host, wall clock off for a script) without drawing anything.
+        RunReport Play(bool headless)
+        {
+            using var data = new TempAssets();
+            var options = new HostOptions { Headless = headless, Level = 1, DataDirectory = data.DataFolder, ReportJson = true, PlayScript = "at 2 tap ForceFail; at 4 tap TipButton", Until = 6f };
+            using var session = GameSession.Create(options, useWallClock: false, headless: headless)!;
+            var run = new ScriptedRun(session, Pinworks.Desktop.Scripting.PlayScript.Parse(options.PlayScript), options.Until);
+            Assert.Equal(ExitCodes.Ok, HeadlessRunner.Play(session, run, null, out bool completed));
+            return new RunRecording(data.DataFolder).Finish(session.Runtime, completed);
+        }
+
+        var headless = Play(headless: true);
+        var windowed = Play(headless: false);
+        Assert.Equal((headless.Outcome, headless.OutcomeTime, headless.Scene, headless.Duration), (windowed.Outcome, windowed.OutcomeTime, windowed.Scene, windowed.Duration));
+        static string Describe(RecordedEvent e) => $"{e.Time:0.###} {e.Record} {e.Sender} {e.Target} {string.Join(",", e.Values)}";
+        Assert.Equal(headless.Events.Select(Describe), windowed.Events.Select(Describe));
+        Assert.Contains(windowed.Events, e => e.Record == nameof(GameStageEventArgs));
     }
 
     [Fact]

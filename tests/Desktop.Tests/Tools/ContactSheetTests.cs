@@ -51,6 +51,31 @@ public class ContactSheetTests : IDisposable
     }
 
     [Fact]
+    public void CaptionsGoInABandUnderEachTileInTheGamesFont()
+    {
+        var frames = new[] { Png("a.png", 100, 200, Color.Red), Png("b.png", 100, 200, Color.Green) };
+        string sheet = Path.Combine(m_Folder.Root, "sheet.png");
+        string? font = ContactSheet.FontFile(null);
+        Assert.NotNull(font);
+
+        Assert.True(ContactSheet.Write(sheet, frames, null, TextWriter.Null, ["0.00 s", "0.50 s"], font));
+
+        var image = Raylib.LoadImage(sheet);
+        try
+        {
+            int gap = ContactSheet.Gap;
+            Assert.Equal((gap + 2 * (100 + gap), gap + 200 + ContactSheet.CaptionBand + gap), (image.Width, image.Height));
+            var ground = Raylib.GetImageColor(image, 1, 1);
+            int lit = 0;
+            for (int x = gap; x < gap + 100; x++)
+                for (int y = gap + 200; y < gap + 200 + ContactSheet.CaptionBand; y++)
+                    if (Raylib.GetImageColor(image, x, y).R > ground.R + 60) lit++;
+            Assert.InRange(lit, 20, 100 * ContactSheet.CaptionBand / 2); // some text, not a filled band
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Fact]
     public void AMissingImageIsNamedAndNoSheetIsWritten()
     {
         string sheet = Path.Combine(m_Folder.Root, "sheet.png");

@@ -28,7 +28,7 @@ public class RoutineFrameWaitTests
     }
 
     [Fact]
-    public void A_routine_started_in_Update_resumes_from_null_in_the_next_frame()
+    public void ARoutineStartedInUpdateResumesFromNullInTheNextFrame()
     {
         using var host = new HeadlessHost();
         var probe = new GameObject("probe").AddComponent<StartsInUpdate>();

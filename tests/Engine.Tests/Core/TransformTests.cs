@@ -8,11 +8,6 @@ public class TransformTests : IDisposable
     private readonly HeadlessHost m_Host = new();
     public void Dispose() => m_Host.Dispose();
 
-    private static void Near(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-    }
-
     [Fact]
     public void ChildFollowsParentPoseAndScale()
     {

@@ -130,5 +130,31 @@ public class BodyTests : PhysicsTestKit
         Assert.True(bar.transform.position.Y < -0.5f, "the bar swung down about the pin");
     }
 
+    [Fact]
+    public void BodiesRemovedInOneFrameLeaveTheOthersSimulatingWithTheirContacts()
+    {
+        Box("Floor", new Vector3(0, -1, 0), new Vector3(20, 0.2f, 1));
+        var balls = Enumerable.Range(0, 10).Select(i => Ball("Ball" + i, new Vector3(i - 4.5f, 0, 0), 0.2f)).ToList();
+        var world = PhysicsWorld.Of(Host.Runtime);
+        Step(40);
+        Assert.Equal((11, 10), (world.BodyCount, world.ContactPairCount));
+
+        // The first, the last and some between; one of them waits for its shape to be rebuilt, one
+        // loses only its body (its collider stays, as a static one), and one is made anew after.
+        balls[3].GetComponent<SphereCollider>()!.radius = 0.3f;
+        foreach (int i in new[] { 0, 3, 4, 9 }) EngineObject.Destroy(balls[i]);
+        EngineObject.Destroy(balls[6].GetComponent<Rigidbody>()!);
+        Step();
+        var late = Ball("Late", new Vector3(0, 0.5f, 0), 0.2f);
+        balls[1].GetComponent<SphereCollider>()!.radius = 0.25f;
+        Step(40);
+
+        Assert.Equal(1 + 5 + 1 + 1, world.BodyCount);   // the floor, the dynamic balls left, the static one, the late one
+        foreach (int i in new[] { 2, 5, 7, 8 }) Assert.Equal(-0.7f, balls[i].transform.position.Y, 2);
+        Assert.InRange(balls[1].transform.position.Y, -0.67f, -0.64f);   // grown: it rests higher
+        Assert.Equal(-0.7f, late.transform.position.Y, 2);
+        Assert.Equal(6, world.ContactPairCount);         // the six dynamic balls on the floor (two static bodies make no contact)
+    }
+
     private static void UnityLikeDestroy(Component c) => EngineObject.DestroyImmediate(c);
 }

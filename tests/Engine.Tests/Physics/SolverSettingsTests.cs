@@ -22,9 +22,9 @@ public class SolverSettingsTests : IDisposable
     [Fact]
     public void ValuesFromTheFileReachTheSettings()
     {
-        using var host = HostWith("velocityIterations: 6\npositionIterations: 2\ncontinuousCollision: all\nsweepDistance: 0.1\n");
+        using var host = HostWith("velocityIterations: 6\npositionIterations: 2\ncontinuousCollision: all\nsweepDistance: 0.1\nbroadphaseMargin: 0.03\n");
         var s = host.Runtime.Settings;
-        Assert.Equal((6, 2, ContinuousCollisionMode.All, 0.1f), (s.VelocityIterations, s.PositionIterations, s.ContinuousCollision, s.SweepDistance));
+        Assert.Equal((6, 2, ContinuousCollisionMode.All, 0.1f, 0.03f), (s.VelocityIterations, s.PositionIterations, s.ContinuousCollision, s.SweepDistance, s.BroadphaseMargin));
     }
 
     [Theory]
@@ -32,6 +32,8 @@ public class SolverSettingsTests : IDisposable
     [InlineData("gravity: [0, -9.81]\npositionIterations: 2.5\n", "Project.yaml:2:21: expected a whole number of solver iterations")]
     [InlineData("continuousCollision: sometimes\n", "Project.yaml:1:22: 'continuousCollision' must be fast or all, got 'sometimes'")]
     [InlineData("sweepDistance: -1\n", "Project.yaml:1:16: 'sweepDistance' must be 0 or more")]
+    [InlineData("broadphaseMargin: 0\n", "Project.yaml:1:19: 'broadphaseMargin' must be more than 0 and at most 1 (metres), got 0")]
+    [InlineData("broadphaseMargin: wide\n", "Project.yaml:1:19: expected a number, got 'wide'")]
     [InlineData("sortingLayers: [Back, Front]\n", "Project.yaml:1:16: 'sortingLayers' must hold 'Default'")]
     [InlineData("sortingLayers: [Default, Back, Default]\n", "Project.yaml:1:32: sorting layer 'Default' is listed twice")]
     public void BadValueNamesTheFileAndLine(string yaml, string expected)

@@ -144,6 +144,26 @@ public class RenderQueueTests : IDisposable
     }
 
     [Fact]
+    public void ParticleSystemsWithEqualKeysKeepTheOrderTheyWereEnabledIn()
+    {
+        MakeCamera("cam");
+        var systems = new[] { "first", "second", "third" }.Select(name =>
+        {
+            var system = new GameObject(name).AddComponent<ParticleSystem>();
+            system.playOnAwake = false;
+            system.Emit(1);
+            return system;
+        }).ToArray();
+        m_Host.Step();
+        // Turning the first off and on again reorders the systems' update list, not their drawing.
+        systems[0].enabled = false;
+        systems[0].enabled = true;
+        systems[0].Emit(1);
+
+        Assert.Equal(["first", "second", "third"], Names(RenderQueue.Current.Build()[0].items));
+    }
+
+    [Fact]
     public void BuildingWarmListsAllocatesNothing()
     {
         MakeCamera("cam");

@@ -24,8 +24,6 @@ public class SceneFileTests : IDisposable
         return (subject, subject.GetComponent<AllKinds>()!, subject.transform.Find("Marker")!.gameObject);
     }
 
-    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
-
     [Fact]
     public void EveryFieldKindReadsBack()
     {

@@ -73,8 +73,30 @@ namespace Pinworks.Engine.Tests.Serialization
                 "Broken.scene:2:5: unknown key 'postion' on an object; did you mean 'position'?" },
             { "malformed YAML", "objects:\n  - name: a\n    name: b\n",
                 "Broken.scene:3:5: malformed YAML: Duplicate key" },
-            { "malformed YAML without a position", "objects: [1, 2\nc: 3\n",
-                "Broken.scene: malformed YAML (" },
+            { "malformed YAML the parser gives no position for", "objects: [1, 2\nc: 3\n",
+                "Broken.scene:1:12: malformed YAML: a list or mapping in brackets ('[...]', '{...}') is broken after this point" },
+            { "stray carriage return in a flow list", "objects:\n  - position: [1,\r 2, 3]\n",
+                "Broken.scene:2:" },
+            { "objects nested thousands deep", "objects:\n" + string.Concat(Enumerable.Range(0, 3000).Select(i => new string(' ', 2 * i) + "- children:\n")),
+                "Broken.scene:33:" },
+            { "lists nested thousands deep", "objects:\n  - components:\n      - AllKinds: { numbers: " + new string('[', 5000) + new string(']', 5000) + " }\n",
+                ": malformed YAML: lists and mappings nest deeper than 64 levels" },
+            { "NaN in a float field", "objects:\n  - components:\n      - AllKinds: { f: NaN }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got 'NaN'" },
+            { "infinity in a float field", "objects:\n  - components:\n      - AllKinds: { f: -Infinity }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got '-Infinity', which is out of range" },
+            { "a float beyond its range", "objects:\n  - components:\n      - AllKinds: { f: 1e39 }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got '1e39', which is out of range" },
+            { "YAML's own NaN", "objects:\n  - components:\n      - AllKinds: { f: .nan }\n",
+                "Broken.scene:3:24: field 'f' of AllKinds expects a number, got '.nan'" },
+            { "NaN in a position", "objects:\n  - position: [0, NaN, 0]\n",
+                "Broken.scene:2:19: 'position' expects a number, got 'NaN'" },
+            { "infinity in a vector field", "objects:\n  - components:\n      - AllKinds: { v2: [Infinity, 0] }\n",
+                "Broken.scene:3:26: field 'v2' of AllKinds expects a number, got 'Infinity'" },
+            { "template path that leaves the assets folder", "objects:\n  - template: ../../../etc/passwd\n",
+                "Broken.scene:2:15: template '../../../etc/passwd': asset name 'Assets/Sample/../../../etc/passwd.template' leaves the assets folder" },
+            { "alias", "objects:\n  - &pin { name: Pin }\n  - *pin\n",
+                "Broken.scene:2:5: malformed YAML: anchors ('&name') are not supported" },
         };
 
         [Theory]
@@ -84,6 +106,29 @@ namespace Pinworks.Engine.Tests.Serialization
             Write("Broken.scene", yaml);
             var e = Assert.Throws<SceneLoadException>(() => m_Host.Runtime.Scenes.LoadScene(Broken));
             Assert.True(e.Message.Contains(expected), $"{why}: {e.Message}");
+        }
+
+        [Fact]
+        public void TemplatesInsideTemplatesMayNotNestObjectsWithoutBound()
+        {
+            // Eight templates, each fifteen objects deep with the next at the bottom: 120 levels.
+            static string Nested(int levels, string bottom)
+            {
+                var text = new System.Text.StringBuilder("name: Top\n");
+                for (int d = 0; d < levels; d++)
+                {
+                    string pad = new(' ', 4 * d);
+                    text.Append(pad).Append("children:\n").Append(pad).Append("  - ").Append(d < levels - 1 ? "name: Level" : bottom).Append('\n');
+                }
+                return text.ToString();
+            }
+            for (int i = 0; i < 8; i++)
+                Write($"Templates/Chain{i}.template", Nested(15, i < 7 ? $"template: Templates/Chain{i + 1}" : "name: Bottom"));
+            Write("Broken.scene", "objects:\n  - template: Templates/Chain0\n");
+
+            var e = Assert.Throws<SceneLoadException>(() => m_Host.Runtime.Scenes.LoadScene(Broken));
+            Assert.StartsWith("Broken.scene:2:15: in template", e.Message);
+            Assert.Contains("objects nest deeper than 100 levels", e.Message);
         }
 
         [Fact]

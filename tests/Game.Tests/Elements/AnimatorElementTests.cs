@@ -25,7 +25,7 @@ public class AnimatorElementTests
     }
 
     [Fact]
-    public void A_request_during_the_attack_hold_waits_for_its_end_and_the_last_one_wins()
+    public void ARequestDuringTheAttackHoldWaitsForItsEndAndTheLastOneWins()
     {
         var (world, figure, animator) = Start();
         using var _ = world;
@@ -45,7 +45,7 @@ public class AnimatorElementTests
     }
 
     [Fact]
-    public void Asking_for_the_current_animation_changes_nothing_and_does_not_renew_the_hold()
+    public void AskingForTheCurrentAnimationChangesNothingAndDoesNotRenewTheHold()
     {
         var (world, figure, animator) = Start();
         using var _ = world;
@@ -59,7 +59,7 @@ public class AnimatorElementTests
     }
 
     [Fact]
-    public void Outside_a_hold_a_request_plays_at_once()
+    public void OutsideAHoldARequestPlaysAtOnce()
     {
         var (world, figure, animator) = Start();
         using var _ = world;
@@ -69,7 +69,7 @@ public class AnimatorElementTests
     }
 
     [Fact]
-    public void A_timeline_borrows_the_animator_and_gives_its_controller_back()
+    public void ATimelineBorrowsTheAnimatorAndGivesItsControllerBack()
     {
         var (world, figure, animator) = Start();
         using var _ = world;

@@ -14,36 +14,33 @@ public class BoltParallelTests
           SpriteRenderer: {{ size: [4, 0.48] }}
       - path: Bolt
         overrides:
-          SpriteRenderer: {{ size: [1, 2] }}
+          SpriteRenderer: {{ size: [0.9, 2] }}
           BoltParallelElement: {{ m_State: {side} }}
 " + extra;
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     [Fact]
-    public void The_end_stops_lie_inside_the_rail_and_the_bolt_hangs_below_it()
+    public void TheEndStopsLieInsideTheRailAndTheBoltHangsBelowIt()
     {
         using var world = new ElementWorld(Parallel());
         var bolt = world.Get<BoltParallelElement>("Gate/Bolt");
-        AssertNear(new Vector3(-1.78f, -0.78f, -0.001f), bolt.LeftTargetPosition);
-        AssertNear(new Vector3(1.78f, -0.78f, -0.001f), bolt.RightTargetPosition);
-        AssertNear(new Vector3(0f, -0.78f, 0f), bolt.BoltPutOffset);
-        AssertNear(bolt.LeftTargetPosition, bolt.transform.position);
+        Near(new Vector3(-1.78f, -0.78f, -0.001f), bolt.LeftTargetPosition);
+        Near(new Vector3(1.78f, -0.78f, -0.001f), bolt.RightTargetPosition);
+        Near(new Vector3(0f, -0.78f, 0f), bolt.BoltPutOffset);
+        Near(bolt.LeftTargetPosition, bolt.transform.position);
     }
 
     [Fact]
-    public void An_authored_right_side_starts_at_the_right_stop_without_a_report()
+    public void AnAuthoredRightSideStartsAtTheRightStopWithoutAReport()
     {
         using var world = new ElementWorld(Parallel("Right"));
         var bolt = world.Get<BoltParallelElement>("Gate/Bolt");
         world.Step(3);
-        AssertNear(bolt.RightTargetPosition, bolt.transform.position);
+        Near(bolt.RightTargetPosition, bolt.transform.position);
         Assert.Empty(world.Records);
     }
 
     [Fact]
-    public void Each_tap_sends_it_to_the_other_end_and_each_slide_is_reported_once()
+    public void EachTapSendsItToTheOtherEndAndEachSlideIsReportedOnce()
     {
         using var world = new ElementWorld(Parallel());
         var bolt = world.Get<BoltParallelElement>("Gate/Bolt");
@@ -51,14 +48,14 @@ public class BoltParallelTests
         float start = world.Time;
         float arrived = world.TimeWhen(() => bolt.State == BoltParallelState.Right);
         Assert.InRange(arrived - start, 3.56f / GameConstants.DefaultBoltMoveSpeed - 0.021f, 3.56f / GameConstants.DefaultBoltMoveSpeed + 0.041f);
-        AssertNear(bolt.RightTargetPosition, bolt.transform.position);
+        Near(bolt.RightTargetPosition, bolt.transform.position);
         world.Step();
         Assert.Single(world.Records);
 
         world.Tap(world.ScreenOf(bolt.transform.position));
         world.TimeWhen(() => bolt.State == BoltParallelState.Left);
         world.Step();
-        AssertNear(bolt.LeftTargetPosition, bolt.transform.position);
+        Near(bolt.LeftTargetPosition, bolt.transform.position);
         Assert.Equal(2, world.Records.Count(r => r.Record == nameof(CommonBoltElementEventArgs) && r.Sender == bolt));
     }
 
@@ -81,7 +78,7 @@ public class BoltParallelTests
     }
 
     [Fact]
-    public void A_slide_blocked_halfway_springs_back_to_its_end_in_the_distance_over_the_speed()
+    public void ASlideBlockedHalfwaySpringsBackToItsEndInTheDistanceOverTheSpeed()
     {
         // A pin stands across the rail's way just right of the middle.
         using var world = new ElementWorld(Parallel(extra: @"
@@ -100,7 +97,7 @@ public class BoltParallelTests
         float settled = world.TimeWhen(() => !bolt.IsMoving && !bolt.IsShaking, 2f);
         float expected = travelled / GameConstants.DefaultBoltMoveSpeed + BoltElement.StraightenTime;
         Assert.InRange(settled - blocked, expected - 0.04f, expected + 0.06f);
-        AssertNear(bolt.LeftTargetPosition, bolt.transform.position);
+        Near(bolt.LeftTargetPosition, bolt.transform.position);
         Assert.Equal(BoltParallelState.Left, bolt.State);
         Assert.Empty(world.Records);
         Assert.Equal(1, hints);

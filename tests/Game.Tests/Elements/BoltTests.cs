@@ -37,7 +37,7 @@ public class BoltTests
     [Theory]
     [InlineData(0f, 10f / GameConstants.DefaultBoltMoveSpeed)]
     [InlineData(5f, 2f)]
-    public void A_tap_pulls_the_bolt_out_in_ten_units_over_its_speed_then_hides_it_and_reports_once(float customSpeed, float seconds)
+    public void ATapPullsTheBoltOutInTenUnitsOverItsSpeedThenHidesItAndReportsOnce(float customSpeed, float seconds)
     {
         using var world = World(Pin("Pin", 0, 0, speed: customSpeed));
         var pin = world.Get<BoltElement>("Pin");
@@ -46,6 +46,8 @@ public class BoltTests
         Assert.Contains(pin, BaseHandleElement.AllHandleElements);
         world.Tap("Pin");
         float start = world.Time;
+        world.Step(3);
+        world.Tap(world.ScreenOf(pin.transform.position));   // ignored while it pulls
         float opened = world.TimeWhen(() => pin.State == BoltState.Open);
         Assert.InRange(opened - start, seconds - 0.021f, seconds + 0.041f);
         Assert.False(pin.gameObject.activeSelf);
@@ -56,7 +58,7 @@ public class BoltTests
     }
 
     [Fact]
-    public void The_shipped_pull_speed_is_the_one_scenes_run_with_when_played_on_their_own()
+    public void TheShippedPullSpeedIsTheOneScenesRunWithWhenPlayedOnTheirOwn()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -77,7 +79,7 @@ public class BoltTests
 ";
 
     [Fact]
-    public void A_bolt_blocked_by_a_crossing_bolt_springs_back_within_its_timing_and_reports_nothing()
+    public void ABoltBlockedByACrossingBoltSpringsBackWithinItsTimingAndReportsNothing()
     {
         using var world = World(CrossedPins);
         var upright = world.Get<BoltElement>("Upright");
@@ -107,7 +109,7 @@ public class BoltTests
     }
 
     [Fact]
-    public void A_pulling_bolt_passes_through_anything_not_tagged_bolt()
+    public void APullingBoltPassesThroughAnythingNotTaggedBolt()
     {
         using var world = World(CrossedPins.Replace("name: Crossing", "name: Crossing\n    tag: Wall"));
         var upright = world.Get<BoltElement>("Upright");
@@ -117,7 +119,7 @@ public class BoltTests
     }
 
     [Fact]
-    public void A_resting_bolt_touched_by_a_moving_bolt_does_nothing()
+    public void ARestingBoltTouchedByAMovingBoltDoesNothing()
     {
         // The crossing pin, pulled along its length, runs into the upright's tip: it is the
         // moving pin that is blocked, never the resting one.

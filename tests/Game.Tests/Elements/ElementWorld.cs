@@ -13,17 +13,27 @@ internal sealed class ElementWorld : IDisposable
 {
     public readonly record struct Fired(string Record, object? Sender, BaseInteractionElement? Target, float Time);
 
-    private readonly string m_File;
+    private readonly string? m_File;
 
     public ElementWorld(string sceneYaml, float frameTime = 0.02f, int screenWidth = 540, int screenHeight = 960)
+        : this(sceneYaml, null, frameTime, screenWidth, screenHeight) { }
+
+    /// <summary>A scene of the game's assets (one that brings its own event service), played on its own.</summary>
+    public static ElementWorld OfScene(string assetName) => new(null, assetName, 0.02f, 540, 960);
+
+    private ElementWorld(string? sceneYaml, string? assetName, float frameTime, int screenWidth, int screenHeight)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameTime = frameTime, ScreenWidth = screenWidth, ScreenHeight = screenHeight, ContentRoot = GameLayer.ContentRoot }, GameHost.Layers());
         Host.Runtime.ComponentTypes.Register(typeof(ElementWorld).Assembly);
-        m_File = Path.Combine(Path.GetTempPath(), $"pinworks-elements-{Guid.NewGuid():N}.scene");
-        File.WriteAllText(m_File, "objects:\n  - name: Services\n    components:\n      - EventComponent\n" + sceneYaml);
         Host.Runtime.MakeCurrent();
-        Host.Runtime.Assets.LoadFile("Assets/Test/World.scene", m_File);
-        Scene = Host.Boot("Assets/Test/World.scene");
+        if (assetName == null)
+        {
+            m_File = Path.Combine(Path.GetTempPath(), $"pinworks-elements-{Guid.NewGuid():N}.scene");
+            File.WriteAllText(m_File, "objects:\n  - name: Services\n    components:\n      - EventComponent\n" + sceneYaml);
+            assetName = "Assets/Test/World.scene";
+            Host.Runtime.Assets.LoadFile(assetName, m_File);
+        }
+        Scene = Host.Boot(assetName);
         var events = FrameworkComponents.Get<EventComponent>()!;
         foreach (var type in typeof(BaseElementEventArgs).Assembly.GetTypes())
         {
@@ -102,6 +112,9 @@ internal sealed class ElementWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { File.Delete(m_File); } catch (IOException) { }
+        if (m_File != null)
+        {
+            try { File.Delete(m_File); } catch (IOException) { }
+        }
     }
 }

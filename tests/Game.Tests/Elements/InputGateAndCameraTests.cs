@@ -18,7 +18,7 @@ public class InputGateAndCameraTests
 ";
 
     [Fact]
-    public void With_the_gate_off_no_handle_takes_a_tap_or_a_drag_and_with_it_on_again_they_do()
+    public void WithTheGateOffNoHandleTakesATapOrADragAndWithItOnAgainTheyDo()
     {
         using var world = new ElementWorld(Handles);
         var gate = InputController.Instance!;
@@ -68,7 +68,7 @@ public class InputGateAndCameraTests
     }
 
     [Fact]
-    public void A_later_size_change_is_corrected_on_tall_screens_unless_it_is_tiny_and_never_on_16_9()
+    public void ALaterSizeChangeIsCorrectedOnTallScreensUnlessItIsTinyAndNeverOn169()
     {
         using (var tall = new ElementWorld(ElementWorld.LevelCamera, screenWidth: 500, screenHeight: 1000))
         {
@@ -89,7 +89,7 @@ public class InputGateAndCameraTests
     }
 
     [Fact]
-    public void A_pan_keeps_input_off_for_exactly_its_duration()
+    public void APanKeepsInputOffForExactlyItsDuration()
     {
         using var world = new ElementWorld(Handles);
         var camera = CameraController.Instance!;
@@ -106,7 +106,7 @@ public class InputGateAndCameraTests
     }
 
     [Fact]
-    public void The_right_condition_marker_is_renamed_and_gives_its_target()
+    public void TheRightConditionMarkerIsRenamedAndGivesItsTarget()
     {
         using var world = new ElementWorld(@"
   - name: Marker

@@ -19,7 +19,7 @@ public class OlderControllerTests
     [InlineData(0.9f, false)]
     [InlineData(1.1f, true)]
     [InlineData(-2f, false)]
-    public void The_older_bolt_opens_six_units_in_a_second_after_a_release_a_unit_forward(float units, bool opens)
+    public void TheOlderBoltOpensSixUnitsInASecondAfterAReleaseAUnitForward(float units, bool opens)
     {
         using var world = new ElementWorld(Bolt);
         var bolt = BoltController.Get(7)!;
@@ -35,6 +35,49 @@ public class OlderControllerTests
         world.StepSeconds(1.1f);
         Assert.False(bolt.IsOpen);
         Assert.Equal(0f, bolt.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void ASecondReleaseDuringTheOpeningMoveStartsItAgainFromWhereItIs()
+    {
+        using var world = new ElementWorld(Bolt);
+        var bolt = BoltController.Get(7)!;
+        world.Drag(world.ScreenOf(bolt.transform.position), new Vector2(0, 60));
+        world.StepSeconds(0.5f);
+        float reached = bolt.transform.position.Y;
+        Assert.InRange(reached, 2f, 4f);
+        var press = world.ScreenOf(bolt.transform.position);
+        world.Pointer(press, true);
+        world.Pointer(press + new Vector2(0, 100), true);
+        float y0 = bolt.transform.position.Y;           // where it is when the release comes
+        world.Pointer(press + new Vector2(0, 100), false);
+        world.StepSeconds(0.9f);
+        Assert.False(bolt.IsOpen);                       // only the last move's end opens it
+        world.StepSeconds(0.2f);
+        Assert.True(bolt.IsOpen);
+        Assert.Equal(y0 + 6f, bolt.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void SomethingNamedClickSendsItHomeWithInputOffForTheReturn()
+    {
+        using var world = new ElementWorld(Bolt + @"
+  - name: Click
+    position: [3, 6, 0]
+    components:
+      - BoxCollider: { size: [1, 1, 1], isTrigger: true }
+");
+        var bolt = BoltController.Get(7)!;
+        world.Drag(world.ScreenOf(bolt.transform.position), new Vector2(0, 60));
+        world.StepSeconds(1.1f);
+        Assert.True(bolt.IsOpen);
+        world.Find("Click").transform.position = new Vector3(0, 6, 0);
+        world.TimeWhen(() => !InputController.Instance!.CanInput, 0.2f);
+        float off = world.Time;
+        float on = world.TimeWhen(() => InputController.Instance!.CanInput, 1f);
+        Assert.InRange(on - off, 0.46f, 0.54f);
+        Assert.Equal(0f, bolt.transform.position.Y, 3);
+        Assert.True(bolt.IsOpen);                        // the return leaves the flag alone
     }
 
     private const string Switch = ElementWorld.LevelCamera + @"
@@ -64,7 +107,7 @@ public class OlderControllerTests
     }
 
     [Fact]
-    public void A_frozen_switch_no_longer_takes_touches_nor_blocks()
+    public void AFrozenSwitchNoLongerTakesTouchesNorBlocks()
     {
         using var world = new ElementWorld(Switch);
         var rotary = RotarySwitchController.Get(4)!;

@@ -39,7 +39,7 @@ public class RotarySwitchTests
     }
 
     [Fact]
-    public void The_sense_rule_follows_the_cross_product_and_a_radial_move_turns_clockwise()
+    public void TheSenseRuleFollowsTheCrossProductAndARadialMoveTurnsClockwise()
     {
         // Centre at (100, 100), finger at (150, 100).
         Assert.True(HandleGestures.TurnSense(new Vector2(0, 5), new Vector2(50, 0)) < 0f);
@@ -48,7 +48,7 @@ public class RotarySwitchTests
     }
 
     [Fact]
-    public void A_long_drag_keeps_turning_it_a_turn_at_a_time()
+    public void ALongDragKeepsTurningItATurnAtATime()
     {
         using var world = new ElementWorld(Switch);
         var chute = world.Get<RotarySwitchElement>("Chute");

@@ -44,7 +44,7 @@ public class SwitcherTests
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.3f, 1f)]
-    public void A_landing_presses_the_plate_and_leaving_releases_it_at_once_or_a_second_later(float closeDelay, float wait)
+    public void ALandingPressesThePlateAndLeavingReleasesItAtOnceOrASecondLater(float closeDelay, float wait)
     {
         var (world, plate, log) = Start(closeDelay);
         using var _ = world;
@@ -68,7 +68,7 @@ public class SwitcherTests
     }
 
     [Fact]
-    public void A_body_that_lands_again_within_the_wait_cancels_the_release()
+    public void ABodyThatLandsAgainWithinTheWaitCancelsTheRelease()
     {
         var (world, plate, log) = Start(0.3f);
         using var _ = world;

@@ -33,7 +33,7 @@ public class NewElementTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_new_element_is_placed_after_a_short_wait_at_the_reporter_s_place_and_replaces_it_only_when_it_disappears(bool disappear)
+    public void ANewElementIsPlacedAfterAShortWaitAtTheReporterSPlaceAndReplacesItOnlyWhenItDisappears(bool disappear)
     {
         using var game = GameWithTemplate();
         var play = LevelRun.Enter(game);
@@ -53,7 +53,7 @@ public class NewElementTests
     }
 
     [Fact]
-    public void Leaving_the_level_while_an_element_waits_to_be_placed_never_creates_it()
+    public void LeavingTheLevelWhileAnElementWaitsToBePlacedNeverCreatesIt()
     {
         using var game = GameWithTemplate();
         var play = LevelRun.Enter(game);
@@ -67,7 +67,7 @@ public class NewElementTests
     }
 
     [Fact]
-    public void A_template_that_can_not_be_loaded_is_logged_and_places_nothing()
+    public void ATemplateThatCanNotBeLoadedIsLoggedAndPlacesNothing()
     {
         using var game = GameWithTemplate();
         var play = LevelRun.Enter(game);

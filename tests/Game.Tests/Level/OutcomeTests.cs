@@ -36,7 +36,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void The_screen_opens_ui_delay_time_after_the_moment_that_decided()
+    public void TheScreenOpensUiDelayTimeAfterTheMomentThatDecided()
     {
         using var game = new GameHost();
         var play = LevelRun.Enter(game);
@@ -50,7 +50,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void A_moment_disables_every_running_behaviour_tree_at_once()
+    public void AMomentDisablesEveryRunningBehaviourTreeAtOnce()
     {
         using var game = new GameHost();
         var play = LevelRun.Enter(game);
@@ -72,7 +72,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Leaving_the_level_stops_a_pending_screen()
+    public void LeavingTheLevelStopsAPendingScreen()
     {
         using var game = new GameHost();
         var play = LevelRun.Enter(game);

@@ -6,7 +6,7 @@ namespace GameMain.Tests;
 public class StageRequestTests
 {
     [Fact]
-    public void Of_two_requests_in_one_frame_only_the_later_takes_effect()
+    public void OfTwoRequestsInOneFrameOnlyTheLaterTakesEffect()
     {
         using var game = new GameHost();
         LevelRun.Enter(game, level: 3, finished: 2);
@@ -18,7 +18,7 @@ public class StageRequestTests
     }
 
     [Fact]
-    public void A_hint_on_a_finished_level_reports_nothing_and_still_reloads_it_with_hints_asked_for()
+    public void AHintOnAFinishedLevelReportsNothingAndStillReloadsItWithHintsAskedFor()
     {
         using var game = new GameHost();
         LevelRun.Enter(game, level: 3, finished: 6);
@@ -32,7 +32,7 @@ public class StageRequestTests
     }
 
     [Fact]
-    public void Restarting_the_first_unfinished_level_reports_one_restart_and_loads_the_scene_again()
+    public void RestartingTheFirstUnfinishedLevelReportsOneRestartAndLoadsTheSceneAgain()
     {
         using var game = new GameHost();
         LevelRun.Enter(game, level: 5, finished: 4);
@@ -51,7 +51,7 @@ public class StageRequestTests
     }
 
     [Fact]
-    public void Leaving_for_the_menu_closes_every_screen_of_the_level_and_unloads_it()
+    public void LeavingForTheMenuClosesEveryScreenOfTheLevelAndUnloadsIt()
     {
         using var game = new GameHost();
         var play = LevelRun.Enter(game);

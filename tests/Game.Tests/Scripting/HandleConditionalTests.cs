@@ -42,7 +42,7 @@ public class HandleConditionalTests
     }
 
     [Fact]
-    public void A_bolt_condition_fails_until_the_pull_out_completes_and_holds_for_the_rest_of_the_level()
+    public void ABoltConditionFailsUntilThePullOutCompletesAndHoldsForTheRestOfTheLevel()
     {
         var (world, tree) = TreeOver("BoltsConditional: { boltElements: [\"#pinA\", \"#pinB\"], boltState: Open }", Pins);
         using var _ = world;
@@ -57,7 +57,7 @@ public class HandleConditionalTests
     }
 
     [Fact]
-    public void A_rope_condition_waits_for_every_rope()
+    public void ARopeConditionWaitsForEveryRope()
     {
         const string ropes = """
   - { name: RopeA, id: ropeA, components: [ RopeElement ] }

@@ -13,7 +13,7 @@ public class TimeDelayConditionalTests
     }
 
     [Fact]
-    public void A_two_second_delay_started_at_ten_fails_at_eleven_point_nine_and_succeeds_at_twelve()
+    public void ATwoSecondDelayStartedAtTenFailsAtElevenPointNineAndSucceedsAtTwelve()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.1f });
         var task = new TimeDelayConditional { delayTime = 2f };
@@ -27,7 +27,7 @@ public class TimeDelayConditionalTests
     }
 
     [Fact]
-    public void A_zero_delay_succeeds_on_its_first_tick_and_a_reset_starts_the_count_again()
+    public void AZeroDelaySucceedsOnItsFirstTickAndAResetStartsTheCountAgain()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.1f });
         StepTo(host, 1f);

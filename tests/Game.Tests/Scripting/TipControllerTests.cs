@@ -48,7 +48,7 @@ public class TipControllerTests
     private static void Operate(ElementWorld world, string pin) => world.Get<BoltElement>(pin).OnPointerClick(new PointerEventData());
 
     [Fact]
-    public void Steps_show_after_their_own_intervals_and_advance_with_the_expected_handle()
+    public void StepsShowAfterTheirOwnIntervalsAndAdvanceWithTheExpectedHandle()
     {
         using var world = World();
         var tips = TipController.Instance!;
@@ -84,7 +84,7 @@ public class TipControllerTests
     }
 
     [Fact]
-    public void The_expected_handle_operated_while_its_hint_is_pending_skips_that_hint()
+    public void TheExpectedHandleOperatedWhileItsHintIsPendingSkipsThatHint()
     {
         using var world = World();
         var tips = TipController.Instance!;
@@ -98,7 +98,7 @@ public class TipControllerTests
     }
 
     [Fact]
-    public void Another_handle_abandons_the_hints_for_the_rest_of_the_level_even_with_a_show_pending()
+    public void AnotherHandleAbandonsTheHintsForTheRestOfTheLevelEvenWithAShowPending()
     {
         using var world = World();
         var tips = TipController.Instance!;
@@ -117,7 +117,7 @@ public class TipControllerTests
     }
 
     [Fact]
-    public void A_bolt_swipe_runs_along_its_pull_axis_at_most_one_unit_either_side_and_its_outline_lies_just_behind_it()
+    public void ABoltSwipeRunsAlongItsPullAxisAtMostOneUnitEitherSideAndItsOutlineLiesJustBehindIt()
     {
         using var world = World();
         var longBolt = world.Get<BoltElement>("Pin1");     // 4.5 long: one unit either side

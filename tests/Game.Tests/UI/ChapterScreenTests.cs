@@ -52,7 +52,7 @@ public class ChapterScreenTests
     }
 
     [Fact]
-    public void Open_slots_number_their_levels_from_the_chapter_s_first_level()
+    public void OpenSlotsNumberTheirLevelsFromTheChapterSFirstLevel()
     {
         using var game = new GameHost();
         var form = OpenChapters(game, 6);
@@ -83,7 +83,7 @@ public class ChapterScreenTests
     }
 
     [Fact]
-    public void A_screen_opened_again_shows_the_progress_made_since()
+    public void AScreenOpenedAgainShowsTheProgressMadeSince()
     {
         using var game = new GameHost();
         var form = OpenChapters(game, 0);

@@ -13,7 +13,7 @@ public class FormBaseTests
     }
 
     [Fact]
-    public void Opening_fades_in_to_full_alpha_in_three_tenths_of_a_second()
+    public void OpeningFadesInToFullAlphaInThreeTenthsOfASecond()
     {
         using var game = new GameHost();
         var form = OpenMainMenu(game);
@@ -27,7 +27,7 @@ public class FormBaseTests
 public class FormFadeAndMenuTests
 {
     [Fact]
-    public void Closing_during_the_fade_in_fades_out_from_the_alpha_reached_and_only_then_closes()
+    public void ClosingDuringTheFadeInFadesOutFromTheAlphaReachedAndOnlyThenCloses()
     {
         using var game = new GameHost();
         var form = Screens.Open(game, UIFormId.Chapter);
@@ -45,7 +45,7 @@ public class FormFadeAndMenuTests
     }
 
     [Fact]
-    public void A_form_draws_above_the_forms_of_its_group_opened_before_it_and_below_higher_groups()
+    public void AFormDrawsAboveTheFormsOfItsGroupOpenedBeforeItAndBelowHigherGroups()
     {
         using var game = new GameHost();
         var menu = Screens.Open(game, UIFormId.Main);
@@ -91,7 +91,7 @@ public class FormFadeAndMenuTests
     }
 
     [Fact]
-    public void A_coin_change_during_a_roll_ends_at_the_newest_balance()
+    public void ACoinChangeDuringARollEndsAtTheNewestBalance()
     {
         using var game = new GameHost();
         var menu = Screens.Open<MainForm>(game, UIFormId.Main);

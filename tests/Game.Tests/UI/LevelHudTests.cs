@@ -8,7 +8,7 @@ public class LevelHudTests
         Screens.OpenOverLevel<GameForm>(game, UIFormId.Game, level, finished);
 
     [Fact]
-    public void The_hint_button_pays_with_a_rewarded_ad_and_reloads_the_level_with_the_hint()
+    public void TheHintButtonPaysWithARewardedAdAndReloadsTheLevelWithTheHint()
     {
         using var game = new GameHost();
         var form = EnterLevel(game, level: 3, finished: 5);   // a replay: no level start or end reports
@@ -28,7 +28,7 @@ public class LevelHudTests
     [Theory]
     [InlineData("RestartButton", GameStage.ReStart)]
     [InlineData("MainButton", GameStage.Menu)]
-    public void Restart_and_menu_send_their_stage_request_and_no_report_of_their_own(string button, GameStage stage)
+    public void RestartAndMenuSendTheirStageRequestAndNoReportOfTheirOwn(string button, GameStage stage)
     {
         using var game = new GameHost();
         var form = EnterLevel(game, level: 3, finished: 5);
@@ -43,7 +43,7 @@ public class LevelHudTests
     [Theory]
     [InlineData("ChineseSimplified", "第12关")]
     [InlineData("English", "Level 12")]
-    public void The_level_label_names_the_current_level_in_the_player_s_language(string language, string label)
+    public void TheLevelLabelNamesTheCurrentLevelInThePlayerSLanguage(string language, string label)
     {
         using var game = new GameHost();
         game.StepToMenu();

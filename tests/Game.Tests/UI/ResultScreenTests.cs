@@ -8,7 +8,7 @@ public class ResultScreenTests
     private static string[] Events(GameHost game, string name) => game.AnalyticsLines().Where(l => l.Contains(name)).ToArray();
 
     [Fact]
-    public void Skin_offer_unlocks_the_next_skin_at_the_reward_step_and_the_ad_makes_it_owned()
+    public void SkinOfferUnlocksTheNextSkinAtTheRewardStepAndTheAdMakesItOwned()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 80);   // level 1 awards 50
@@ -52,7 +52,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void Coin_offer_pays_four_times_the_award_in_all()
+    public void CoinOfferPaysFourTimesTheAwardInAll()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0, skinProcess: 20);
@@ -64,7 +64,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void A_replayed_level_pays_its_coins_but_records_no_progress_and_no_level_end()
+    public void AReplayedLevelPaysItsCoinsButRecordsNoProgressAndNoLevelEnd()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 2, finished: 5, skinProcess: 90);
@@ -76,7 +76,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void Closing_before_the_reward_step_pays_nothing()
+    public void ClosingBeforeTheRewardStepPaysNothing()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level: 1, finished: 0);
@@ -89,7 +89,7 @@ public class ResultScreenTests
     [Theory]
     [InlineData(11, GameStage.NextLevel)]
     [InlineData(12, GameStage.Menu)]
-    public void Next_goes_on_or_back_to_the_menu_after_the_last_level(int level, GameStage expected)
+    public void NextGoesOnOrBackToTheMenuAfterTheLastLevel(int level, GameStage expected)
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level, finished: level - 1);
@@ -102,7 +102,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_fail_screen_restarts_the_level_ten_seconds_after_opening_without_a_touch()
+    public void TheFailScreenRestartsTheLevelTenSecondsAfterOpeningWithoutATouch()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 2);
@@ -118,7 +118,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_fail_screen_s_hint_restarts_the_level_in_hint_mode_without_an_advertisement()
+    public void TheFailScreenSHintRestartsTheLevelInHintModeWithoutAnAdvertisement()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
@@ -133,7 +133,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_refuse_button_catches_no_tap_until_it_has_grown_three_seconds_in()
+    public void TheRefuseButtonCatchesNoTapUntilItHasGrownThreeSecondsIn()
     {
         using var game = new GameHost();
         var form = Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);
@@ -152,7 +152,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void Losing_a_finished_level_sends_no_level_end()
+    public void LosingAFinishedLevelSendsNoLevelEnd()
     {
         using var game = new GameHost();
         Screens.OpenOverLevel<FailForm>(game, UIFormId.Fail, level: 3, finished: 6);

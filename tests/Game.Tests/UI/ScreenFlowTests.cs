@@ -14,7 +14,7 @@ public class ScreenFlowTests
     [InlineData(UIFormId.Game, typeof(GameForm))]
     [InlineData(UIFormId.Success, typeof(SuccessForm))]
     [InlineData(UIFormId.Fail, typeof(FailForm))]
-    public void Each_form_template_opens_with_its_form_class(UIFormId id, Type formType)
+    public void EachFormTemplateOpensWithItsFormClass(UIFormId id, Type formType)
     {
         using var game = new GameHost();
         var form = Screens.Open(game, id);

@@ -25,7 +25,7 @@ public class SkinScreenTests
     private static bool Shown(GameObject cell, string name) => Screens.Find(cell.transform, name).activeSelf;
 
     [Fact]
-    public void A_new_player_has_skin_one_chosen_and_every_other_skin_locked_under_its_name()
+    public void ANewPlayerHasSkinOneChosenAndEveryOtherSkinLockedUnderItsName()
     {
         using var game = new GameHost();
         var form = OpenSkins(game, coins: 0);
@@ -42,10 +42,31 @@ public class SkinScreenTests
         Assert.False(third.GetComponent<Button>()!.interactable);
     }
 
+    [Fact]
+    public void ALockedNameIsDrawnDarkAboveTheLockMaskAndAnUnlockedOneKeepsItsColour()
+    {
+        using var game = new GameHost();
+        var form = OpenSkins(game, coins: 0, 2);
+        game.Host.Step();
+        var items = UIDrawList.For(game.Host.Runtime).Build().ToArray();
+        int IndexOf(GameObject cell, string name) => Array.FindIndex(items, i => i.graphic.gameObject == Screens.Find(cell.transform, name));
+
+        var locked = Cell(form, 3);
+        Assert.True(IndexOf(locked, "Name") > IndexOf(locked, "Mask"), "the locked name is drawn under the mask");
+        var lockedName = Screens.Find(locked.transform, "Name").GetComponent<Text>()!;
+        Assert.Equal(RoleItem.LockedNameColor, lockedName.color);
+        // Near-black on the light grey mask: relative luminance (of linear light) well under a tenth.
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        var c = lockedName.color;
+        Assert.True(0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b) < 0.05, $"locked names are too light: {c}");
+
+        Assert.NotEqual(RoleItem.LockedNameColor, Screens.Find(Cell(form, 1).transform, "Name").GetComponent<Text>()!.color);
+    }
+
     [Theory]
     [InlineData(SprinterPrice, true)]
     [InlineData(SprinterPrice - 1, false)]
-    public void Buying_takes_exactly_the_price_and_a_coin_short_changes_nothing(int coins, bool bought)
+    public void BuyingTakesExactlyThePriceAndACoinShortChangesNothing(int coins, bool bought)
     {
         using var game = new GameHost();
         var form = OpenSkins(game, coins, 2);
@@ -70,7 +91,7 @@ public class SkinScreenTests
     }
 
     [Fact]
-    public void Choosing_an_owned_skin_moves_the_frame_and_a_locked_cell_cannot_be_chosen()
+    public void ChoosingAnOwnedSkinMovesTheFrameAndALockedCellCannotBeChosen()
     {
         using var game = new GameHost();
         var form = OpenSkins(game, SprinterPrice, 2);

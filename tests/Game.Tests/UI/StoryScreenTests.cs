@@ -45,7 +45,7 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void A_locked_second_row_hides_every_later_page_even_when_those_are_reached()
+    public void ALockedSecondRowHidesEveryLaterPageEvenWhenThoseAreReached()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -57,7 +57,7 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void Turning_pages_shows_the_turning_page_until_the_turn_animation_ends()
+    public void TurningPagesShowsTheTurningPageUntilTheTurnAnimationEnds()
     {
         using var game = new GameHost();
         var form = OpenStory(game, finished: 4);   // pages 1 to 4 are open
@@ -86,7 +86,26 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void A_story_table_without_page_one_closes_the_screen_at_once()
+    public void TheTurningPageClipsWhatItHoldsToItsOwnNarrowingBox()
+    {
+        using var game = new GameHost();
+        var form = OpenStory(game, finished: 4);
+        form.OnClickLeftButton();
+        game.Host.StepSeconds(0.25f);   // about half way through the fold
+
+        var page = Screens.Find(form, "TurnPage").GetComponent<RectTransform>()!.screenRect;
+        var open = Screens.Find(form, "OpenPage").GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(page.width, 0.2f * open.width, 0.8f * open.width);
+        var held = UIDrawList.For(game.Host.Runtime).Build().ToArray()
+            .Where(i => i.graphic.transform.parent?.name == "TurnPage" && i.kind == UIDrawKind.Text).ToList();
+        Assert.Equal(3, held.Count); // title, content, page number
+        Assert.All(held, i => Assert.True(i.clipped && i.clipRect.Equals(page), $"{i.graphic.name} is drawn unclipped or clipped to {i.clipRect}, not to the page {page}"));
+        // The open page below is not clipped by the turning one.
+        Assert.All(UIDrawList.For(game.Host.Runtime).Build().ToArray().Where(i => i.graphic.transform.parent?.name == "OpenPage"), i => Assert.False(i.clipped));
+    }
+
+    [Fact]
+    public void AStoryTableWithoutPageOneClosesTheScreenAtOnce()
     {
         using var game = new GameHost();
         game.StepToMenu();

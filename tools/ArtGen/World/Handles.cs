@@ -13,6 +13,9 @@ public static class Handles
         yield return new SpriteArt("BoltRail", 240, 48, Rail) { Border = new Border(32, 0, 32, 0) };
         yield return new SpriteArt("BoltBar", 240, 36, Bar) { Border = new Border(24, 0, 24, 0) };
         yield return new SpriteArt("BoltKnob", 72, 72, Knob);
+        // The sliding bolt of a parallel bolt: it hangs from its rail by a knob (a pin has a ring),
+        // so the eye tells a bolt that stays from one that leaves. The rod 9-slices like the pin's.
+        yield return new SpriteArt("BoltSlider", 90, 320, BoltSlider) { Border = new Border(0, 20, 0, 80) };
         yield return new SpriteArt("RotaryBase", 180, 180, RotaryBase);
         yield return new SpriteArt("RotaryHandle", 200, 200, RotaryHandle);
         yield return new SpriteArt("RopeSegment", 24, 48, RopeSegment) { Pivot = new SKPoint(0.5f, 1f) };
@@ -32,6 +35,21 @@ public static class Handles
         Ink.Gloss(c, SKRect.Create(14, 22, 22, 12));
         using var collar = Shapes.RoundRect(30, 88, 40, 16, 6);
         Ink.Body(c, collar, Palette.Gold);
+    }
+
+    static void BoltSlider(SKCanvas c)
+    {
+        using var rod = Shapes.RoundRect(28, 56, 34, 260, 15);
+        Ink.Body(c, rod, Palette.Gold);
+        using (var shine = new SKPaint { Color = Palette.Gold.Light.WithAlpha(200), IsAntialias = true })
+            c.DrawRoundRect(SKRect.Create(35, 84, 7, 216), 3.5f, 3.5f, shine);
+        using var collar = Shapes.RoundRect(20, 62, 50, 16, 6);
+        Ink.Body(c, collar, Palette.Gold);
+        using var knob = Shapes.Circle(45, 34, 30);
+        Ink.Body(c, knob, Palette.Gold);
+        using var cap = Shapes.Circle(45, 34, 12);
+        Ink.Body(c, cap, Palette.Iron, 2.5f);
+        Ink.Gloss(c, SKRect.Create(24, 12, 18, 9));
     }
 
     static void Rail(SKCanvas c)

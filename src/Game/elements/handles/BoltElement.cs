@@ -27,7 +27,7 @@ public class BoltElement : BaseHandleElement, IPointerClickHandler, IDragHandler
     /// <summary>Played each time the pull is blocked.</summary>
     protected ParticleSystem? m_ParticleSystem;
 
-    /// <summary>Dust blown from the hole as the pin leaves it; optional. It stays where the hole is while the pin flies on.</summary>
+    /// <summary>A puff played as the pull starts (the templates put it at the ring); optional. It stays where it was while the pin flies on.</summary>
     protected ParticleSystem? m_LeaveEffect;
 
     /// <summary>This pin's pull speed in units per second; 0 or less takes the table's BoltMoveSpeed.</summary>

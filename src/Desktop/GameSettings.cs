@@ -47,6 +47,5 @@ public static class GameSettings
     }
 
     /// <summary>The localization service's name of a language code ("zh" is Simplified Chinese; anything else English).</summary>
-    public static string LanguageName(string? code) =>
-        code != null && code.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? "ChineseSimplified" : "English";
+    public static string LanguageName(string? code) => GameMain.GameLanguage.NameOf(code);
 }

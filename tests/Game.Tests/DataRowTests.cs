@@ -19,9 +19,9 @@ public class DataRowTests
     [InlineData("\t1\tremark\tLevel01\t50", "column 5 is missing")]
     [InlineData("\t1\tremark\tLevel01\tfifty\t20", "column 4: expected an integer, got 'fifty'")]
     [InlineData("\tone\tremark\tLevel01\t50\t20", "column 1: expected an integer, got 'one'")]
-    [InlineData("\t1\tremark\tLevel01\t50\t20\textra", "column 6: surplus cell 'extra'; the table has 3 fields after the remark, the row has 4.")]
-    [InlineData("\t1\tremark\tLevel01\t50\t20\t", "column 6: a tab after the last field; the table has 3 fields after the remark.")]
-    [InlineData("\t1\tremark\tLevel01\t50\t20\t\t", "column 6: a tab after the last field")]
+    [InlineData("\t1\tremark\tLevel01\t50\t20\tLevel.FirstPin\textra", "column 7: surplus cell 'extra'; the table has 4 fields after the remark, the row has 5.")]
+    [InlineData("\t1\tremark\tLevel01\t50\t20\tLevel.FirstPin\t", "column 7: a tab after the last field; the table has 4 fields after the remark.")]
+    [InlineData("\t1\tremark\tLevel01\t50\t20\tLevel.FirstPin\t\t", "column 7: a tab after the last field")]
     public void ARowThatDoesNotParseSaysWhichColumn(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(line, null));

@@ -85,6 +85,18 @@ public sealed class GameSettingComponent : FrameworkComponent
         Save();
     }
 
+    /// <summary>
+    /// Starts the player over (the settings panel's reset): a new record, stored and written at
+    /// once, and the new coin balance announced so counters on screen follow.
+    /// </summary>
+    public void ResetProgress()
+    {
+        m_Data = new GameSettingData();
+        Save();
+        GameEntry.Setting.Save();
+        GameEntry.Event.Fire(this, CoinChangeEventArgs.Create());
+    }
+
     /// <summary>Hands the record to the settings store, replacing what was there.</summary>
     public void Save()
     {

@@ -3,10 +3,10 @@ using Pinworks.Framework;
 namespace GameMain;
 
 /// <summary>
-/// Loads the saved progress and the thirteen data tables, then goes to the menu once every
-/// table has loaded. A table that fails (a broken row, no rows at all, the constant table
-/// without its row) is logged once and keeps the game here: playing on with a table missing
-/// would break later in a far less clear way.
+/// Loads the saved progress, the thirteen data tables and the language files, then goes to the
+/// menu once every one has loaded. A file that fails (a broken row or line, a table without
+/// rows, the constant table without its row) is logged once and keeps the game here: playing on
+/// with a table or a language missing would break later in a far less clear way.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -24,6 +24,8 @@ public sealed class ProcedurePreload : ProcedureBase
         base.OnEnter();
         GameEntry.Event.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
         GameEntry.Event.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        GameEntry.Event.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
         m_TableNames.Clear();
         GameEntry.GameSetting.Load();
@@ -37,6 +39,7 @@ public sealed class ProcedurePreload : ProcedureBase
             if (!loaded) return;
         GameEntry.GameSetting.FitToTables();
         GameEntry.GameDataTable.Init();
+        GameOptions.ApplyStored();
         ChangeState<ProcedureMenu>();
     }
 
@@ -44,12 +47,35 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         GameEntry.Event.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
         GameEntry.Event.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        GameEntry.Event.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        GameEntry.Event.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         base.OnLeave(isShutdown);
     }
 
     private void PreloadResources()
     {
         foreach (string dataTableName in DataTableNames) LoadDataTable(dataTableName);
+        foreach (string language in GameLanguage.Names) LoadDictionary(language);
+    }
+
+    private void LoadDictionary(string language)
+    {
+        string dictionaryAssetName = AssetUtility.GetDictionaryAsset(language);
+        m_LoadedFlag.Add(dictionaryAssetName, false);
+        GameEntry.Localization.ReadData(dictionaryAssetName, language, Constant.AssetPriority.DictionaryAsset, this);
+    }
+
+    private void OnLoadDictionarySuccess(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadDictionarySuccessEventArgs ne || ne.UserData != this) return;
+        m_LoadedFlag[ne.DictionaryAssetName] = true;
+        Log.Info("Load dictionary '{0}' OK.", ne.DictionaryAssetName);
+    }
+
+    private void OnLoadDictionaryFailure(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadDictionaryFailureEventArgs ne || ne.UserData != this) return;
+        Log.Error("Can not load dictionary '{0}' from '{1}' with error message '{2}'.", ne.DictionaryAssetName, ne.DictionaryAssetName, ne.ErrorMessage);
     }
 
     private void LoadDataTable(string dataTableName)

@@ -25,9 +25,9 @@ float depthAt(vec2 uv, float t)
     {
         float a = float(i) * 0.7853982;
         vec2 dir = vec2(cos(a), sin(a)) * _TexelSize;
-        sum += inside(uv + dir * 4.0, t) + inside(uv + dir * 10.0, t);
+        sum += inside(uv + dir * 6.0, t);
     }
-    return smoothstep(0.45, 1.0, sum / 16.0);
+    return smoothstep(0.45, 1.0, sum / 8.0);
 }
 
 void main()

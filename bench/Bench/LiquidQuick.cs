@@ -4,19 +4,20 @@ namespace Pinworks.Bench;
 
 /// <summary>
 /// The liquid benchmark without BenchmarkDotNet: the pour sandbox stepped through the whole engine
-/// for 12 s of play (600 steps), then the same pile in a bare Aether world, in each round. Prints
+/// for 18 s of play (900 steps), then the same pile in a bare Aether world, in each round. Prints
 /// the median and the slowest 1 % of the step times and the bytes a step allocates, for the pour
-/// (steps 1-250: the pin opens at step 50 and the water lands on the magma) and the settling pile
-/// (251-600), and the ratio of engine to bare.
+/// (steps 1-600: the pin opens at step 50, the water runs through the funnel onto the magma for
+/// about ten seconds) and the settled pile (601-900), and the ratio of engine to bare.
 /// Run: dotnet run -c Release --project bench/Bench -- --liquid-quick [rounds, 3 by default]
 /// </summary>
 public static class LiquidQuick
 {
-    private static readonly (string Name, int Steps)[] Phases = [("pour", 250), ("settle", 350)];
+    private static readonly (string Name, int Steps)[] Phases = [("pour", 600), ("settle", 300)];
 
     /// <param name="tune">Project settings to change for this run (broad-phase margin, solver passes), or null for the project's own.</param>
     public static void Run(int rounds, Action<Pinworks.Engine.ProjectSettings>? tune = null)
     {
+        if (Environment.GetEnvironmentVariable("LIQUID_ENGINE_ONLY") == "1") { EngineOnly(rounds, tune); return; }
         WarmUp();
         var ours = new StepSamples(Phases.Select(p => p.Steps).ToArray());
         var theirs = new StepSamples(Phases.Select(p => p.Steps).ToArray());
@@ -42,6 +43,22 @@ public static class LiquidQuick
         }
         double all = ours.Median(-1), allBare = theirs.Median(-1);
         Console.WriteLine($"all    | {all,16:F3} | {ours.Percentile(-1, 0.99),13:F3} | {allBare,14:F3} | {theirs.Percentile(-1, 0.99),11:F3} | {all / allBare,14:F2} |");
+    }
+
+    // For a profiler: only the engine scene, round after round, nothing printed but the time.
+    private static void EngineOnly(int rounds, Action<Pinworks.Engine.ProjectSettings>? tune)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int round = 0; round < rounds; round++)
+        {
+            using var scene = new LiquidPour(tune);
+            long inPhysics = 0, mark = 0, total0 = GC.GetAllocatedBytesForCurrentThread();
+            scene.Host.Runtime.Systems.Add(Pinworks.Engine.FramePhase.Physics, "probe.begin", _ => mark = GC.GetAllocatedBytesForCurrentThread(), int.MinValue);
+            scene.Host.Runtime.Systems.Add(Pinworks.Engine.FramePhase.Physics, "probe.end", _ => inPhysics += GC.GetAllocatedBytesForCurrentThread() - mark, int.MaxValue);
+            for (int i = 0; i < 900; i++) scene.StepOnce();
+            Console.WriteLine($"round {round}: {(GC.GetAllocatedBytesForCurrentThread() - total0) / 900} B/step, physics phase {inPhysics / 900} B/step");
+        }
+        Console.WriteLine($"engine only: {rounds} x 900 steps in {watch.Elapsed.TotalSeconds:F1} s");
     }
 
     // Both worlds run once unmeasured, so neither pays for the JIT's first compilations.

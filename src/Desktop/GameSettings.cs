@@ -22,7 +22,7 @@ public static class GameSettings
 
     /// <summary>
     /// A --lang choice is saved like a player's choice; without one, a game that has no language
-    /// yet gets the system's. The game's texts follow the localization service, which is set to
+    /// yet (or one it does not have) gets the system's. The game's texts follow the localization service, which is set to
     /// the language in force. Does nothing when the booted scene has no settings service.
     /// </summary>
     public static void ApplyLanguage(Runtime runtime, string? chosen)
@@ -36,11 +36,16 @@ public static class GameSettings
             settings.Save();
         }
         else if (!settings.HasSetting(LanguageKey)) settings.SetString(LanguageKey, SystemLanguage());
+        else if (settings.GetString(LanguageKey) is var stored && stored is not ("zh" or "en"))
+        {
+            string fallback = SystemLanguage();
+            Log.Warning("Setting '{0}' is '{1}', not a language of the game (zh or en); it becomes '{2}'.", LanguageKey, stored, fallback);
+            settings.SetString(LanguageKey, fallback);
+        }
         if (FrameworkComponents.Get<LocalizationComponent>() is { } localization)
             localization.Language = LanguageName(settings.GetString(LanguageKey));
     }
 
     /// <summary>The localization service's name of a language code ("zh" is Simplified Chinese; anything else English).</summary>
-    public static string LanguageName(string? code) =>
-        code != null && code.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? "ChineseSimplified" : "English";
+    public static string LanguageName(string? code) => GameMain.GameLanguage.NameOf(code);
 }

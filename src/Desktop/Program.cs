@@ -14,8 +14,8 @@ public static class Program
         var parse = command.Parse(args);
         if (parse.Errors.Count > 0)
         {
-            foreach (var error in parse.Errors) Console.Error.WriteLine("error: " + error.Message);
-            Console.Error.WriteLine("Try --help.");
+            // One line: the first thing wrong, in plain words.
+            Console.Error.WriteLine($"error: {parse.Errors[0].Message} (try --help)");
             return ExitCodes.BadInput;
         }
         int code = ExitCodes.Ok;

@@ -110,7 +110,18 @@ public class DataTableTests
         Assert.StartsWith(asset, failure.error);
         Assert.Empty(results.Success);
         Assert.Equal(0, table.Count);
-        Assert.Single(t.LogLines(LogLevel.Warning), l => l.Contains("Load data table failure"));
+        // The listener reports it; the service says nothing more, so the failure is logged once.
+        Assert.DoesNotContain(t.LogLines(LogLevel.Warning), l => l.Contains("Load data table failure"));
+    }
+
+    [Fact]
+    public void AFailureNobodyListensForIsLoggedByTheService()
+    {
+        using var t = new FrameworkTestHost();
+        string asset = t.WriteAsset("DataTables/Bad.txt", "\t1\tr\tmany\tTrue\tB\n");
+        ((DataTableBase)t.DataTable.CreateDataTable<DRSample>("Bad")).ReadData(asset);
+        t.Step(3);
+        Assert.Single(t.LogLines(LogLevel.Warning), l => l.Contains("Load data table failure") && l.Contains("Bad.txt:1"));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class DataTableContentTests : IDisposable
     {
         var assets = Runtime.Current!.Assets;
         Assert.All(Rows<DRLevel>(), r => Assert.True(assets.Exists(AssetUtility.GetLevelSceneAsset(r.LevelName)), r.LevelName));
-        Assert.Equal(Enumerable.Range(1, 7), Rows<DRUIForm>().Select(r => r.Id));
+        Assert.Equal(Enum.GetValues<UIFormId>().Where(id => id != UIFormId.Undefined).Select(id => (int)id), Rows<DRUIForm>().Select(r => r.Id));
         Assert.All(Rows<DRUIForm>(), r => Assert.True(assets.Exists(AssetUtility.GetUIFormAsset(r.AssetName)), r.AssetName));
         Assert.All(Rows<DREntity>(), r => Assert.True(assets.Exists(AssetUtility.GetEntityAsset($"{r.GroupName}/{r.AssetName}")), r.AssetName));
         Assert.NotNull(GameEntry.GameDataTable.DRConstant);

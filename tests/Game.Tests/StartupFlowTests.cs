@@ -43,6 +43,36 @@ public class StartupFlowTests
         Assert.Equal(12, game.Lines(LogLevel.Info).Count(l => l.StartsWith("Load data table '")));
     }
 
+    [Theory]
+    [InlineData("Level.txt", "\t13\tLevel 13\tLevel01\t50\t20\tLevel.FirstPin\tsurplus\n", "Level.txt:17: can not parse data row")]
+    [InlineData("Level.txt", "\t13\tLevel 13\tLevel01\t50\t20\tLevel.FirstPin\t\n", "Level.txt:17: can not parse data row")]
+    [InlineData("Constant.txt", "\t2\tSpare\tNaN\t16\t0.3\t2\t0.5\t1.5\t1.6\t1\t1\t1.5\t0.6\t2.5\t12\t40\n", "Constant.txt:17: can not parse data row")]
+    [InlineData("Constant.txt", "\t2\tSpare\t1e39\t16\t0.3\t2\t0.5\t1.5\t1.6\t1\t1\t1.5\t0.6\t2.5\t12\t40\n", "Constant.txt:17: can not parse data row")]
+    public void ARowWithSurplusCellsOrANumberThatIsNotFiniteFailsItsTable(string file, string appended, string expected)
+    {
+        using var game = new GameHost(assets => File.AppendAllText(Path.Combine(assets, "DataTables", file), appended));
+        AssertStuckInPreloadWithOneError(game, expected);
+    }
+
+    [Theory]
+    [InlineData("Story.txt", "#\tno stories yet\n", "Story.txt: the table has no rows; the game needs at least one.")]
+    [InlineData("Constant.txt", "#\tId\tRemark\n\t2\tDefault\t0.1\t16\t0.3\t2\t0.5\t1.5\t1.6\t1\t1\t1.5\t0.6\t2.5\t12\t40\n",
+        "Constant.txt: no row has Id 1; every tuning constant of the game is read from it.")]
+    public void ATableTheGameCanNotUseKeepsTheGameInPreload(string file, string text, string expected)
+    {
+        using var game = new GameHost(assets => File.WriteAllText(Path.Combine(assets, "DataTables", file), text));
+        AssertStuckInPreloadWithOneError(game, expected);
+    }
+
+    private static void AssertStuckInPreloadWithOneError(GameHost game, string expected)
+    {
+        game.Host.StepSeconds(3f);
+        Assert.IsType<ProcedurePreload>(game.CurrentProcedure);
+        var error = Assert.Single(game.Lines(LogLevel.Error));
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain(game.Lines(LogLevel.Warning), w => w.Contains("DataTables/"));
+    }
+
     [Fact]
     public void ALevelRequestLoadsTheLevelSceneAndReturnsToAFreshMenu()
     {

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds assets/GameMain/Fonts/GameFont.ttf: a subset of Noto Sans CJK SC Bold holding printable ASCII,
-# the characters of tools/fonts/chars.txt and every CJK character written in the game's asset files.
+# Latin-1, every character of the language files (assets/GameMain/Localization/*.txt), the characters
+# of tools/fonts/chars.txt and every CJK character written in the game's other asset files.
 # Needs Debian's fonts-noto-cjk and python3-fonttools:
 #   apt-get update && apt-get install -y fonts-noto-cjk python3-fonttools
 # Usage: tools/fonts/make-font.sh [repo-root]
@@ -31,9 +32,11 @@ print(TTFont(sys.argv[1], fontNumber=int(sys.argv[2]))['name'].getDebugName(4))"
 [[ "$actual_face" == "$wanted_face" ]] \
     || fail "face $face of '$source_font' is '$actual_face'; expected '$wanted_face'"
 
-# Everything outside ASCII: chars.txt (comments dropped) plus the CJK text of data tables, scenes and templates.
+# Everything outside ASCII: chars.txt (comments dropped), every character of the language files (the
+# texts the game shows), plus the CJK text of data tables, scenes and templates.
 text=$( {
     grep -v '^#' "$chars_file"
+    grep -hoP '[^\x00-\x7f]' "$assets"/Localization/*.txt 2>/dev/null || true
     grep -rhoP '[\x{3000}-\x{303f}\x{4e00}-\x{9fff}\x{ff00}-\x{ffef}]' "$assets" \
         --include='*.txt' --include='*.scene' --include='*.template' --include='*.yaml' 2>/dev/null || true
 } | tr -d '\n' )

@@ -39,17 +39,19 @@ public static class HostCommandLine
     private static readonly Option<int?> s_Columns = OptionValues.WholeNumber("--columns", 1, 1000, "With --strip: tiles per row (default: all in one row, at most 8).", "N");
     private static readonly Option<bool> s_Stats = new("--stats") { Description = "Measure frame, physics and render time: a line in the window, median and p99 at the end (in the report with --report json)." };
     private static readonly Argument<string[]> s_Images = new("IMAGES") { Description = "With --strip: the images to tile, in order.", Arity = ArgumentArity.ZeroOrMore };
+    private static readonly Option<string?> s_FrameTimes = OptionValues.Path("--frame-times", "a file name", "Windowed: write each frame's wall time (ms) and the screen shown to a CSV file.", "FILE");
 
     static HostCommandLine()
     {
-        s_Report.AcceptOnlyFromAmong("json");
-        s_Lang.AcceptOnlyFromAmong("zh", "en");
+        OptionValues.AcceptOnly(s_Report, "json");
+        OptionValues.AcceptOnly(s_Lang, "zh", "en");
+        OptionValues.WholeNumbers(s_VerifyLevels, 1);
     }
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Pinworks: a physics puzzle game. Without flags it opens the game's window.");
-        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_Shots, s_Every, s_Strip, s_Columns, s_Stats, s_VerifyLevels })
+        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_Shots, s_Every, s_Strip, s_Columns, s_Stats, s_VerifyLevels, s_FrameTimes })
             root.Options.Add(option);
         root.Arguments.Add(s_Images);
         return root;
@@ -83,6 +85,7 @@ public static class HostCommandLine
             StripColumns = result.GetValue(s_Columns),
             Stats = result.GetValue(s_Stats),
             VerifyLevels = result.GetResult(s_VerifyLevels) != null ? result.GetValue(s_VerifyLevels) ?? [] : null,
+            FrameTimesFile = result.GetValue(s_FrameTimes),
         };
         CheckShotsAndStrip(result.GetValue(s_Every), options);
         if (options.VerifyLevels?.Where(n => n < 1).Select(n => (int?)n).FirstOrDefault() is int bad)
@@ -90,6 +93,7 @@ public static class HostCommandLine
         if (options.Level != null && options.SceneFile != null) throw new ArgumentException("--level and --scene cannot be used together");
         if (options.AssetsRoot != null) CheckAssetsFolder(options);
         if (options.ScreenshotAt != null && options.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");
+        if (options.FrameTimesFile != null && options.Headless) throw new ArgumentException("--frame-times needs a window; leave out --headless");
         if (options.ScreenshotFile != null && options.Headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
         return options;
     }

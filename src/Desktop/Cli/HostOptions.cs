@@ -35,6 +35,8 @@ public sealed record HostOptions
     public int? StripColumns { get; init; }
     /// <summary>Measure frame, physics and render time.</summary>
     public bool Stats { get; init; }
+    /// <summary>Windowed: a CSV file that gets each frame's wall time and what was on screen.</summary>
+    public string? FrameTimesFile { get; init; }
 
     /// <summary>The window plays with fixed 1/60 s frames, like the headless runner: a script or screenshots through the run ask for it.</summary>
     public bool FixedFrames => PlayScript != null || ShotsFolder != null;

@@ -57,7 +57,8 @@ public sealed class GameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling(); // mirrored sprites are drawn with a negative scale
 
         foreach (var camera in cameras)
-            foreach (var pass in camera.passes) m_Passes.RenderImage(pass, camera);
+            foreach (var pass in camera.passes)
+                if (pass.items.Length > 0) m_Passes.RenderImage(pass, camera);
 
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -83,9 +84,10 @@ public sealed class GameRenderer : IDisposable
         int drawn = 0;
         foreach (var pass in camera.passes)
         {
+            if (pass.items.Length == 0) continue;   // nothing captured: no image to draw over the screen
             int at = Math.Max(drawn, pass.pass.DrawIndex(items));
             if (at > drawn) m_World.Draw(items[drawn..at], view);
-            m_Passes.Composite(pass, view, camera.pixelRect);
+            m_Passes.Composite(pass, view);
             drawn = at;
         }
         if (drawn < items.Length) m_World.Draw(items[drawn..], view);

@@ -66,6 +66,7 @@ public static class AssetValidator
             }
         }
         finally { runtime.Log.Logged -= OnLogged; }
+        failures.AddRange(LocalizationCheck.Run(runtime));
         return new Result(checkedCount, skipped, failures);
     }
 

@@ -105,11 +105,16 @@ public sealed class WindowHost
         var overlay = stats != null ? new StatsOverlay(stats) : null;
         bool focused = true;
         int frame = 0;
+        var keyboard = new KeyboardFeed();
+        using var frameTimes = m_Options.FrameTimesFile != null ? new FrameTimeLog(m_Options.FrameTimesFile) : null;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            frameTimes?.BeginFrame(runtime);
             stats?.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(runtime);
+            keyboard.Feed(runtime);
+            if (KeyboardFeed.QuitPressed(runtime)) break; // Ctrl+Q: the caller saves, as closing the window does
+            ApplyFullScreen(runtime);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Width, renderer.Height);
             if (run != null)
             {
@@ -118,7 +123,8 @@ public sealed class WindowHost
             }
             else
             {
-                bool nowFocused = Raylib.IsWindowFocused();
+                // In the background or minimised, the game hears it is paused (and saves).
+                bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 if (nowFocused != focused)
                 {
                     focused = nowFocused;
@@ -170,6 +176,15 @@ public sealed class WindowHost
         if (saved) Console.WriteLine($"screenshot saved: {file}");
         else Console.Error.WriteLine($"error: {file}: the screenshot could not be written");
         return saved ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    /// <summary>F11, or a switch the game asked for (its settings panel, its kept choice at start).</summary>
+    private static void ApplyFullScreen(Runtime runtime)
+    {
+        if (KeyboardFeed.FullScreenPressed(runtime)) runtime.Screen.fullScreenRequest = !runtime.Screen.fullScreen;
+        if (runtime.Screen.fullScreenRequest is not bool wanted) return;
+        runtime.Screen.fullScreenRequest = null;
+        if (wanted != runtime.Screen.fullScreen) ToggleFullscreen(runtime);
     }
 
     private static void ToggleFullscreen(Runtime runtime)

@@ -106,6 +106,7 @@ public sealed class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         c.m_InWorld = false;
+        m_ChildVersions.Remove(c);
         var body = c.m_Body;
         if (body == null) return;
         body.Colliders.Remove(c);
@@ -128,12 +129,10 @@ public sealed class PhysicsWorld
 
     private void RefilterAll()
     {
-        foreach (var body in m_Bodies)
-            foreach (var f in body?.Fixtures ?? s_NoFixtures)
+        foreach (var body in Bodies)
+            foreach (var f in body.Fixtures)
                 ApplyFilter(f, ((FixtureInfo)f.Tag).Owner.m_GameObject.layer, Settings);
     }
-
-    private static readonly List<Fixture> s_NoFixtures = new();
 
     internal static void ApplyFilter(Fixture f, int layer, ProjectSettings settings)
     {
@@ -291,8 +290,6 @@ public sealed class PhysicsWorld
         AddBody(body);
         return body;
     }
-
-    internal PhysicsBody? BodyOf(Rigidbody? rb) => rb?.m_Body;
 
     // ---- compound children ------------------------------------------------------------------
 

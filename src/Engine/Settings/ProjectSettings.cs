@@ -38,7 +38,7 @@ public sealed class ProjectSettings
 
     /// <summary>
     /// With <see cref="ContinuousCollisionMode.Fast"/>: a body that may move further than this in
-    /// one step is swept. Half the thinnest wall (the 0.35 m pins): a body that moves less cannot
+    /// one step is swept. Half the thinnest wall (0.35 m walls by default): a body that moves less cannot
     /// get past a wall's middle in one step, so the contact still pushes it back out.
     /// </summary>
     public float SweepDistance { get; set; } = 0.175f;

@@ -84,8 +84,11 @@ public sealed class DataTableComponent : FrameworkComponent
 
     private void Fail(string assetName, string message, object? userData)
     {
-        Log.Warning("Load data table failure, asset name '{0}', error message '{1}'.", assetName, message);
-        Require<EventComponent>().Fire(this, LoadDataTableFailureEventArgs.Create(assetName, message, userData));
+        var events = Require<EventComponent>();
+        // Whoever listens for the failure reports it; said here only when nobody does.
+        if (events.Count(LoadDataTableFailureEventArgs.EventId) == 0)
+            Log.Warning("Load data table failure, asset name '{0}', error message '{1}'.", assetName, message);
+        events.Fire(this, LoadDataTableFailureEventArgs.Create(assetName, message, userData));
     }
 
     private static string Describe(Type type, string? name) => string.IsNullOrEmpty(name) ? type.FullName! : $"{type.FullName}.{name}";

@@ -13,10 +13,13 @@ internal sealed class SettingStore(string filePath)
     public const string DamagedSuffix = ".bad-";
 
     internal static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-    private static readonly JsonSerializerOptions s_FileOptions = new() { WriteIndented = true };
 
     public string FilePath { get; } = filePath;
     public Dictionary<string, string> Values { get; private set; } = new(StringComparer.Ordinal);
+
+    // Entries of the file that are not text (a newer version's, or edited by hand): the store
+    // does not read them, and writes them back as they were unless a value of that name is set.
+    private Dictionary<string, JsonElement> m_Others = new(StringComparer.Ordinal);
 
     // Set when something is in the file's place that could not be read: saving over it would
     // replace the player's progress with this run's defaults.
@@ -27,6 +30,7 @@ internal sealed class SettingStore(string filePath)
     public bool Load()
     {
         Values = new Dictionary<string, string>(StringComparer.Ordinal);
+        m_Others = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         m_FileUnread = false;
         if (FolderProblem() is string folderProblem)
         {
@@ -53,9 +57,16 @@ internal sealed class SettingStore(string filePath)
         }
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text, s_FileOptions)
-                ?? throw new JsonException("the file holds null instead of an object");
-            Values = new Dictionary<string, string>(values, StringComparer.Ordinal);
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"the file holds {document.RootElement.ValueKind} instead of an object", null, 0, null);
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String) Values[entry.Name] = entry.Value.GetString()!;
+                else m_Others[entry.Name] = entry.Value.Clone();
+            }
+            if (m_Others.Count > 0)
+                Log.Warning("Settings file '{0}': {1} is not text; the game does not read it and keeps it as it is.", FilePath, string.Join(", ", m_Others.Keys.Select(k => $"'{k}'")));
             return true;
         }
         catch (JsonException e)
@@ -78,7 +89,7 @@ internal sealed class SettingStore(string filePath)
             // A pipe in the temporary file's place would block the write: it is the game's own name, so it goes.
             var tempKind = FileKinds.Of(temp);
             if (tempKind is FileKind.Special or FileKind.BrokenLink) File.Delete(temp);
-            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(Values, s_FileOptions);
+            byte[] bytes = Serialize();
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -92,6 +103,31 @@ internal sealed class SettingStore(string filePath)
         {
             return ReportSaveProblem($"Can not save settings '{FilePath}': {e.Message}. The previous save is kept.");
         }
+    }
+
+    /// <summary>Forgets every value, those it does not read included.</summary>
+    public void Clear()
+    {
+        Values.Clear();
+        m_Others.Clear();
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (name, value) in Values) writer.WriteString(name, value);
+            foreach (var (name, value) in m_Others)
+            {
+                if (Values.ContainsKey(name)) continue;
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     /// <summary>Why the data folder cannot hold the file (it is a file itself, or cannot be made), or null once it exists.</summary>

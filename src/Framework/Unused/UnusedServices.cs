@@ -18,18 +18,6 @@ public sealed class FileSystemComponent : FrameworkComponent { }
 /// <summary>State machines beyond the procedures (the game uses none).</summary>
 public sealed class FsmComponent : FrameworkComponent { }
 
-/// <summary>Localization: only the language name (the game's texts live in its tables).</summary>
-public sealed class LocalizationComponent : FrameworkComponent
-{
-    public string language = "English";
-
-    public string Language
-    {
-        get => language;
-        set => language = string.IsNullOrEmpty(value) ? "English" : value;
-    }
-}
-
 /// <summary>Network channels (the game is offline).</summary>
 public sealed class NetworkComponent : FrameworkComponent { }
 

@@ -25,7 +25,11 @@ public sealed class BinaryRowReader : IDataRowReader
         catch (GameFrameworkException e) { throw new FormatException(e.Message); }
     }
 
-    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+    public float ReadFloat()
+    {
+        float value = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+        return float.IsFinite(value) ? value : throw new FormatException($"expected a finite number, got {value}.");
+    }
 
     public bool ReadBool() => Take(1)[0] != 0;
 
@@ -42,6 +46,12 @@ public sealed class BinaryRowReader : IDataRowReader
         var bytes = m_Row.Span.Slice(m_Position, count);
         m_Position += count;
         return bytes;
+    }
+
+    public void End()
+    {
+        int left = m_Row.Length - m_Position;
+        if (left > 0) throw new FormatException($"binary row has {left} bytes after its last field.");
     }
 
     private static FormatException Truncated() => new("binary row is truncated.");

@@ -17,6 +17,7 @@ public abstract class GameDataRow : DataRowBase
         var reader = new TextRowReader(dataRowString);
         m_Id = reader.ReadId();
         ReadFields(reader);
+        reader.End();
         GeneratePropertyArray();
         return true;
     }
@@ -26,6 +27,7 @@ public abstract class GameDataRow : DataRowBase
         var reader = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = reader.ReadId();
         ReadFields(reader);
+        reader.End();
         GeneratePropertyArray();
         return true;
     }

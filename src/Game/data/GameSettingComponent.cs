@@ -38,17 +38,63 @@ public sealed class GameSettingComponent : FrameworkComponent
         if (ChangeCheckTime > 0f) InvokeRepeating(nameof(SaveIfChanged), ChangeCheckTime, ChangeCheckTime);
     }
 
-    /// <summary>Replaces <see cref="Data"/> with the stored record, or a new one when nothing usable is stored.</summary>
+    /// <summary>
+    /// Replaces <see cref="Data"/> with the stored record, or a new one when nothing usable is
+    /// stored. Members of the wrong kind take their defaults and values out of range are brought
+    /// back into it, each with a warning; the record as it was is kept aside when a member was
+    /// lost, and the repaired one is stored, so the next load finds nothing to say.
+    /// </summary>
     public void Load()
     {
         var setting = GameEntry.Setting;
         string key = Constant.Setting.GameData;
-        var stored = setting.HasSetting(key) ? setting.GetObject<GameSettingData>(key) : null;
-        if (stored == null && setting.HasSetting(key)) KeepDamagedRecordAside(setting, key);
-        m_Data = stored ?? new GameSettingData();
-        m_Data.UnlockSkins ??= [1];
-        m_Data.OwnSkins ??= [1];
+        m_Data = new GameSettingData();
         m_Loaded = true;
+        if (!setting.HasSetting(key)) return;
+
+        var problems = new List<string>();
+        var stored = SavedProgressReader.Read(setting.GetString(key) ?? "", problems);
+        if (stored == null)
+        {
+            KeepRecordAside(setting, key, "can not be read; it is kept as '{1}' and the game starts from a new record");
+            setting.RemoveSetting(key);
+            return;
+        }
+        if (problems.Count > 0) KeepRecordAside(setting, key, "has members that can not be read; the record as it was is kept as '{1}'");
+        SavedProgressRules.Fit(stored, problems);
+        m_Data = stored;
+        Repair(problems);
+    }
+
+    /// <summary>Brings the record within the level and skin tables (the preload calls it once they have loaded).</summary>
+    public void FitToTables()
+    {
+        if (!m_Loaded) return;
+        var levels = GameEntry.DataTable.GetDataTable<DRLevel>();
+        var skins = GameEntry.DataTable.GetDataTable<DRSkin>();
+        if (levels == null || skins == null) return;
+        var problems = new List<string>();
+        SavedProgressRules.FitToTables(m_Data, levels, skins, problems);
+        Repair(problems);
+    }
+
+    private void Repair(List<string> problems)
+    {
+        if (problems.Count == 0) return;
+        foreach (string problem in problems) Log.Warning("The saved progress under '{0}': {1}.", Constant.Setting.GameData, problem);
+        Save();
+    }
+
+    /// <summary>
+    /// Starts the player over (the settings panel's reset): a new record, stored and written at
+    /// once, and the new coin balance announced so counters on screen follow.
+    /// </summary>
+    public void ResetProgress()
+    {
+        m_Data = new GameSettingData();
+        Save();
+        GameEntry.Setting.Save();
+        GameEntry.Event.Fire(this, CoinChangeEventArgs.Create());
     }
 
     /// <summary>Hands the record to the settings store, replacing what was there.</summary>
@@ -86,15 +132,13 @@ public sealed class GameSettingComponent : FrameworkComponent
     }
 
     /// <summary>
-    /// A record that no longer reads back would be overwritten by the next save; it is moved to
-    /// a key of its own first, so the player's progress can still be recovered by hand, and the
-    /// next load (the preload's) finds nothing to keep aside again.
+    /// Copies the stored record to a key of its own before the game replaces it, so the player's
+    /// progress can still be recovered by hand.
     /// </summary>
-    private static void KeepDamagedRecordAside(SettingComponent setting, string key)
+    private static void KeepRecordAside(SettingComponent setting, string key, string what)
     {
         string aside = string.Format(CultureInfo.InvariantCulture, "{0}.bad-{1:yyyyMMddTHHmmssZ}", key, DateTime.UtcNow);
         setting.SetString(aside, setting.GetString(key) ?? "");
-        setting.RemoveSetting(key);
-        Log.Warning("The saved progress under '{0}' can not be read; it is kept as '{1}' and the game starts from a new record.", key, aside);
+        Log.Warning("The saved progress under '{0}' " + what + ".", key, aside);
     }
 }

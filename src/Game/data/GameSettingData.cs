@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace GameMain;
 
 /// <summary>
@@ -25,6 +28,10 @@ public sealed class GameSettingData
 
     public int CurrentSkin { get; set; } = 1;
     public int Coin { get; set; }
+
+    /// <summary>Members of the stored record this version does not know (a newer version's), written back as they were.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? UnknownFields { get; set; }
 
     /// <summary>Adds coins and announces the new balance; nothing happens for zero or less.</summary>
     public void AddCoin(int coin)

@@ -8,4 +8,7 @@ public interface IDataRowReader
     float ReadFloat();
     bool ReadBool();
     string ReadString();
+
+    /// <summary>Checks that the row holds nothing after the last field read (a surplus cell, a trailing tab, leftover bytes).</summary>
+    void End();
 }

@@ -5,7 +5,8 @@ namespace GameMain;
 /// <summary>
 /// Reads one tab-separated row: column 0 is skipped, column 1 is the Id, column 2 is the
 /// author's remark, fields follow from column 3 in order. Each column loses its surrounding
-/// double quotes and nothing else. A value that does not parse throws with the column and the
+/// double quotes and nothing else. A row holds exactly its fields: a surplus cell or a trailing
+/// tab is an error, as a missing cell is. A value that does not parse throws with the column and the
 /// text, which the data table service turns into a failed load naming the file and line.
 /// </summary>
 public sealed class TextRowReader : IDataRowReader
@@ -41,8 +42,8 @@ public sealed class TextRowReader : IDataRowReader
     public float ReadFloat()
     {
         string text = Take("a number");
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) return value;
-        throw Bad("a number", text);
+        if (Pinworks.Engine.FiniteNumbers.TryParse(text, out float value)) return value;
+        throw Bad(Pinworks.Engine.FiniteNumbers.IsOutOfRange(text) ? "a finite number within the range of a float" : "a number", text);
     }
 
     public bool ReadBool()
@@ -53,6 +54,16 @@ public sealed class TextRowReader : IDataRowReader
     }
 
     public string ReadString() => Take("a text");
+
+    public void End()
+    {
+        if (m_Next >= m_Columns.Length) return;
+        int fields = m_Next - 3;
+        bool onlyTabs = m_Columns.Skip(m_Next).All(c => c.Length == 0);
+        throw onlyTabs
+            ? new FormatException($"column {m_Next}: a tab after the last field; the table has {fields} fields after the remark.")
+            : new FormatException($"column {m_Next}: surplus cell '{m_Columns[m_Next]}'; the table has {fields} fields after the remark, the row has {m_Columns.Length - 3}.");
+    }
 
     private string Take(string expected)
     {

@@ -25,9 +25,8 @@ public static class AssetUtility
     public static string GetConfigAsset(string assetName, bool fromBytes) =>
         string.Format("Assets/GameMain/Configs/{0}.{1}", assetName, fromBytes ? "bytes" : "txt");
 
-    /// <summary>The dictionary of <paramref name="assetName"/> in the language the game runs in.</summary>
-    public static string GetDictionaryAsset(string assetName, bool fromBytes) =>
-        string.Format("Assets/GameMain/Localization/{0}/Dictionaries/{1}.{2}", CurrentLanguageName, assetName, fromBytes ? "bytes" : "xml");
+    /// <summary>The language file of <paramref name="languageName"/> ("English", "ChineseSimplified").</summary>
+    public static string GetDictionaryAsset(string languageName) => $"Assets/GameMain/Localization/{languageName}.txt";
 
     public static string GetFontAsset(string assetName) => string.Format("Assets/GameMain/Fonts/{0}.ttf", assetName);
 
@@ -38,6 +37,4 @@ public static class AssetUtility
     public static string GetUISoundAsset(string assetName) => string.Format("Assets/GameMain/UI/UISounds/{0}.wav", assetName);
 
     public static string GetTestAsset(string assetName, string assetType) => string.Format("Assets/GameMain/Test/{0}.{1}", assetName, assetType);
-
-    private static string CurrentLanguageName => GameEntry.Localization?.Language ?? "English";
 }

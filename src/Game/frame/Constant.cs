@@ -9,6 +9,7 @@ public static class Constant
     public static class AssetPriority
     {
         public const int DataTableAsset = 100;
+        public const int DictionaryAsset = 100;
         public const int UIFormAsset = 50;
         public const int MusicAsset = 20;
         public const int SoundAsset = 30;
@@ -78,5 +79,7 @@ public static class Constant
         public const string UISoundMuted = "Setting.UISoundMuted";
         public const string UISoundVolume = "Setting.UISoundVolume";
         public const string GameData = "Setting.GameData";
+        public const string FullScreen = "Setting.FullScreen";
+        public const string PauseInBackground = "Setting.PauseInBackground";
     }
 }

@@ -64,7 +64,8 @@ public static class UIExtension
         float originalAlpha = canvasGroup.alpha;
         while (time < duration)
         {
-            time += Time.deltaTime;
+            // Real time: forms fade in and out while game time stands still (a pause, a dialog over a level).
+            time += Time.unscaledDeltaTime;
             canvasGroup.alpha = Mathf.Lerp(originalAlpha, alpha, time / duration);
             yield return WaitForEndOfFrame.Instance;
         }

@@ -29,4 +29,7 @@ public sealed class ChapterForm : UGuiForm
     }
 
     public void OnClickCloseButton() => Close();
+
+    /// <summary>The cells show table names by key: refill the visible ones in the new language.</summary>
+    protected override void OnLanguageChanged() => m_LoopVerticalScrollRect.RefreshCells();
 }

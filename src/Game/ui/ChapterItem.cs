@@ -37,7 +37,7 @@ public sealed class ChapterItem : Behaviour, IScrollCell
         if (drChapter == null) return;
         m_CurrentLevel = GameEntry.GameSetting.Data.FinishedLevel + 1;
         m_CurrentChapter = (m_CurrentLevel + LevelsPerChapter - 1) / LevelsPerChapter;
-        m_TitleText.text = drChapter.Title;
+        m_TitleText.text = GameEntry.Localization.GetString(drChapter.Title);
 
         if (m_SelfChapter < m_CurrentChapter)
         {

@@ -23,6 +23,9 @@ public sealed class FailForm : UGuiForm
 
     [NonSerialized] private float m_Countdown;
 
+    /// <summary>A lost level has no way back: the hint (Enter) or the refuse button decide.</summary>
+    public override bool OnBack() => false;
+
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);

@@ -15,7 +15,21 @@ public sealed class GameForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_LevelText.text = LevelLabel.Format(GameEntry.GameSetting.Data.CurrentLevel, GameEntry.Localization?.Language);
+        m_LevelText.text = LevelLabel.Format(GameEntry.GameSetting.Data.CurrentLevel);
+    }
+
+    protected override void OnLanguageChanged() => m_LevelText.text = LevelLabel.Format(GameEntry.GameSetting.Data.CurrentLevel);
+
+    /// <summary>Esc on a running level: a dialog offers the way to the menu; game time stands still while it is open.</summary>
+    public override bool OnBack()
+    {
+        var pause = Pinworks.Framework.FrameworkComponents.Get<PauseComponent>();
+        pause?.Pause(PauseComponent.Dialog);
+        var opened = GameEntry.UI.OpenUIForm(UIFormId.Confirm, new ConfirmRequest(
+            TextKeys.LeaveLevelTitle, TextKeys.LeaveLevelMessage, TextKeys.LeaveLevelConfirm, TextKeys.LeaveLevelCancel,
+            OnClickMainButton, () => pause?.Resume(PauseComponent.Dialog)));
+        if (opened == null) pause?.Resume(PauseComponent.Dialog);
+        return true;
     }
 
     /// <summary>The hint is paid with a rewarded advertisement; nothing happens until it reports success.</summary>

@@ -9,6 +9,11 @@ public sealed class MainForm : UGuiForm
 
     public void OnClickStoryButton() => GameEntry.UI.OpenUIForm(UIFormId.Story);
 
+    public void OnClickSettingButton() => GameEntry.UI.OpenUIForm(UIFormId.Setting);
+
+    /// <summary>The main menu is the bottom of everything: Esc has nowhere to go back to.</summary>
+    public override bool OnBack() => false;
+
     /// <summary>Plays the first unfinished level; once every level is finished, the last one again.</summary>
     public void OnClickPlayButton()
     {

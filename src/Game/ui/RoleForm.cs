@@ -26,4 +26,7 @@ public sealed class RoleForm : UGuiForm
         GameEntry.GameSetting.Data.CurrentSkin = id;
         m_LoopVerticalScrollRect.RefreshCells();
     }
+
+    /// <summary>The cells show table names by key: refill the visible ones in the new language.</summary>
+    protected override void OnLanguageChanged() => m_LoopVerticalScrollRect.RefreshCells();
 }

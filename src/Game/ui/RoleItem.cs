@@ -84,6 +84,6 @@ public sealed class RoleItem : Behaviour, IScrollCell
     private void ShowName(DRSkin drSkin)
     {
         m_RoleText.gameObject.SetActive(true);
-        m_RoleText.text = drSkin.Name;
+        m_RoleText.text = GameEntry.Localization.GetString(drSkin.Name);
     }
 }

@@ -26,6 +26,7 @@ public sealed class StoryForm : UGuiForm
 
     [NonSerialized] private int m_NewestStoryId;
     [NonSerialized] private int m_CurrentStoryId;
+    [NonSerialized] private int m_ShownStoryId;
 
     public int NewestStoryId => m_NewestStoryId;
     public int CurrentStoryId => m_CurrentStoryId;
@@ -79,6 +80,14 @@ public sealed class StoryForm : UGuiForm
 
     public void OnClickCloseButton() => Close();
 
+    /// <summary>The open page, and the page still turning, in the new language; the buttons stay as they are.</summary>
+    protected override void OnLanguageChanged()
+    {
+        var stories = GameEntry.DataTable.GetDataTable<DRStory>();
+        if (stories?.GetDataRow(m_ShownStoryId) is { } shown) FillPage(shown, stories.Count, m_TitleText, m_ContentText, m_PageText);
+        if (m_TurnPageObj.activeSelf) PutOnTurningPage(m_CurrentStoryId);
+    }
+
     private void OnTurnPageEnd()
     {
         m_TurnPageObj.SetActive(false);
@@ -94,9 +103,8 @@ public sealed class StoryForm : UGuiForm
             Close(true);
             return;
         }
-        m_TitleText.text = drStory.Title;
-        TextWrap.SetWrapped(m_ContentText, drStory.Detail);
-        m_PageText.text = PageLabel(id, stories!.Count);
+        m_ShownStoryId = id;
+        FillPage(drStory, stories!.Count, m_TitleText, m_ContentText, m_PageText);
         m_LeftButton.interactable = id > 1;
         m_RightButton.interactable = id < m_NewestStoryId;
     }
@@ -106,9 +114,14 @@ public sealed class StoryForm : UGuiForm
         var stories = GameEntry.DataTable.GetDataTable<DRStory>();
         var drStory = stories?.GetDataRow(id);
         if (drStory == null) return;
-        m_TurnTitleText.text = drStory.Title;
-        TextWrap.SetWrapped(m_TurnContentText, drStory.Detail);
-        m_TurnPageText.text = PageLabel(id, stories!.Count);
+        FillPage(drStory, stories!.Count, m_TurnTitleText, m_TurnContentText, m_TurnPageText);
+    }
+
+    private static void FillPage(DRStory drStory, int count, Text title, Text content, Text page)
+    {
+        title.text = GameEntry.Localization.GetString(drStory.Title);
+        TextWrap.SetWrapped(content, GameEntry.Localization.GetString(drStory.Detail));
+        page.text = PageLabel(drStory.Id, count);
     }
 
     private static string PageLabel(int id, int count) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", id, count);

@@ -35,6 +35,9 @@ public sealed class SuccessForm : UGuiForm
     public int PlayLevel => m_PlayLevel;
     public int SkinId => m_SkinId;
 
+    /// <summary>A won level has no way back: the next button (Enter) leads on.</summary>
+    public override bool OnBack() => false;
+
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);

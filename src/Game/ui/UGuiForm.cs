@@ -19,6 +19,11 @@ public abstract class UGuiForm : UIFormLogic
     [NonSerialized] private CanvasGroup m_CanvasGroup = null!;
     [NonSerialized] private readonly List<Canvas> m_CachedCanvasContainer = new();
     [NonSerialized] private Coroutine? m_UICoroutine;
+    [NonSerialized] private EventHandler<GameEventArgs>? m_OnLanguageChanged;
+    [NonSerialized] private bool m_Closing;
+
+    /// <summary>The button Enter or Space presses while this form is on top (set on the template; none when the form has no default).</summary>
+    private Button? m_DefaultButton = null;
 
     /// <summary>The sorting order the form's canvas had in its template.</summary>
     public int OriginalDepth { get; private set; }
@@ -35,9 +40,26 @@ public abstract class UGuiForm : UIFormLogic
     /// <summary>Closes the form, at once with <paramref name="ignoreFade"/>, else after a fade out.</summary>
     public void Close(bool ignoreFade)
     {
+        m_Closing = true;
         StopAllCoroutines();
         if (ignoreFade) GameEntry.UI.CloseUIForm(this);
         else StartCoroutine(CloseCo(FadeTime));
+    }
+
+    /// <summary>The form is fading out after a <see cref="Close()"/>; it no longer counts as the top form.</summary>
+    public bool IsClosing => m_Closing;
+
+    /// <summary>The button Enter or Space presses while this form is on top, or null.</summary>
+    public Button? DefaultButton => m_DefaultButton;
+
+    /// <summary>
+    /// What Esc does while this form is on top; true when it did something. A screen opened over
+    /// the menu closes (fading, as its close button does); screens that have no way back say false.
+    /// </summary>
+    public virtual bool OnBack()
+    {
+        Close();
+        return true;
     }
 
     /// <summary>Plays a row of the "UISound" table.</summary>
@@ -61,8 +83,23 @@ public abstract class UGuiForm : UIFormLogic
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        m_Closing = false;
+        m_OnLanguageChanged ??= (_, _) => OnLanguageChanged();
+        GameEntry.Event.Subscribe(LanguageChangedEventArgs.EventId, m_OnLanguageChanged);
         FadeIn();
     }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        if (m_OnLanguageChanged != null && GameEntry.Event) GameEntry.Event.Unsubscribe(LanguageChangedEventArgs.EventId, m_OnLanguageChanged);
+        base.OnClose(isShutdown, userData);
+    }
+
+    /// <summary>
+    /// The player switched the language while the form is open. Texts with a key re-label
+    /// themselves; a form overrides this to re-label what it filled in from its tables.
+    /// </summary>
+    protected virtual void OnLanguageChanged() { }
 
     protected override void OnResume()
     {

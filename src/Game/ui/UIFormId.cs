@@ -11,4 +11,7 @@ public enum UIFormId : byte
     Role = 5,
     Main = 6,
     Story = 7,
+    Setting = 8,
+    Confirm = 9,
+    Pause = 10,
 }

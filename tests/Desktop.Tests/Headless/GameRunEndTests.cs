@@ -67,6 +67,33 @@ public class GameRunEndTests : IDisposable
     }
 
     [Fact]
+    public void AStoredLanguageTheGameDoesNotHaveBecomesTheSystemsWithAWarning()
+    {
+        File.WriteAllText(Path.Combine(m_Assets.DataFolder, "settings.json"), "{\"Setting.Language\":\"fr\"}");
+        var (code, report) = Run(new HostOptions { Until = 0.5f });
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(report["log"]!.AsArray(), e => (string?)e!["level"] == "warning" && ((string)e["message"]!).Contains("'fr', not a language of the game"));
+        Assert.Contains((string?)report["savedProgress"]!["Setting.Language"], new[] { "zh", "en" });
+    }
+
+    [Fact]
+    public void PipesNamedLikeTheSettingsAndAnalyticsFilesBlockNeitherTheGameNorItsReport()
+    {
+        string[] pipes = [Path.Combine(m_Assets.DataFolder, "settings.json"), Path.Combine(m_Assets.DataFolder, "analytics.jsonl")];
+        foreach (string pipe in pipes) System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+
+        var run = Task.Run(() => Run(new HostOptions { Until = 1f }));
+        bool finished = run.Wait(TimeSpan.FromSeconds(30));
+        if (!finished)
+            foreach (string pipe in pipes) System.Diagnostics.Process.Start("sh", ["-c", "exec 3<>\"$0\"; sleep 0.5", pipe]).WaitForExit(); // frees the run
+        Assert.True(finished, "the run blocked on a pipe");
+
+        var (code, report) = run.Result;
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(Errors(report), e => e.Contains("settings.json") && e.Contains("a pipe, device or socket"));
+    }
+
+    [Fact]
     public void ALevelSceneOnItsOwnPlaysWithoutErrors()
     {
         string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", "Level01.scene");

@@ -60,7 +60,7 @@ public class RealGameRunTests : IDisposable
     }
 
     [Fact]
-    public void EventsAreInFiringOrderWithTheirTimesAndTheLevelRequestComesFirstAfterTheTables()
+    public void EventsAreInFiringOrderWithTheirTimesAndTheLevelRequestComesFirstAfterTheTablesAndLanguages()
     {
         var (_, report) = Run("at 2 tap ForceSuccess", until: 3f);
         var events = report["events"]!.AsArray().Select(e => e!).ToList();
@@ -68,7 +68,7 @@ public class RealGameRunTests : IDisposable
         Assert.Equal(times.OrderBy(t => t), times);
         var request = events.First(e => (string?)e["record"] == nameof(GoToLevelEventArgs));
         Assert.Equal(1, (int)request["values"]!["LevelId"]!);
-        Assert.All(events.TakeWhile(e => e != request), e => Assert.Equal("LoadDataTableSuccessEventArgs", (string?)e["record"]));
+        Assert.All(events.TakeWhile(e => e != request), e => Assert.Contains((string?)e["record"], new[] { "LoadDataTableSuccessEventArgs", "LoadDictionarySuccessEventArgs" }));
     }
 
     [Fact]

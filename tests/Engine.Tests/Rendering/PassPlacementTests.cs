@@ -35,7 +35,7 @@ public class PassPlacementTests : IDisposable
     [InlineData("Background", -3, 0)]
     [InlineData("Default", 3, 3)]
     [InlineData("Hint", 0, 7)]
-    public void A_pass_goes_in_after_everything_up_to_its_sorting_place(string layer, int order, int index)
+    public void APassGoesInAfterEverythingUpToItsSortingPlace(string layer, int order, int index)
     {
         using var host = HostWithSortingLayers();
         var pass = new GameObject("Camera").AddComponent<FullScreenPass>();

@@ -10,7 +10,7 @@ public class HumanoidDeathTests
     private const float RagDollDelay = 0.3f;
 
     [Fact]
-    public void Set_dead_stops_the_walk_at_once_and_the_ragdoll_comes_after_its_delay()
+    public void SetDeadStopsTheWalkAtOnceAndTheRagdollComesAfterItsDelay()
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");
@@ -34,7 +34,7 @@ public class HumanoidDeathTests
     }
 
     [Fact]
-    public void A_second_death_before_the_ragdoll_restarts_the_wait()
+    public void ASecondDeathBeforeTheRagdollRestartsTheWait()
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");
@@ -48,7 +48,7 @@ public class HumanoidDeathTests
     }
 
     [Fact]
-    public void The_ragdoll_folds_onto_the_floor_without_sinking_or_flying_apart()
+    public void TheRagdollFoldsOntoTheFloorWithoutSinkingOrFlyingApart()
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");
@@ -74,7 +74,7 @@ public class HumanoidDeathTests
     }
 
     [Fact]
-    public void Without_a_ragdoll_a_dead_humanoid_keeps_its_animator()
+    public void WithoutARagdollADeadHumanoidKeepsItsAnimator()
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");
@@ -86,7 +86,7 @@ public class HumanoidDeathTests
     }
 
     [Fact]
-    public void Dissolve_drives_clip_from_0_to_1_on_every_part_after_a_delay()
+    public void DissolveDrivesClipFrom0To1OnEveryPartAfterADelay()
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");
@@ -104,7 +104,7 @@ public class HumanoidDeathTests
     }
 
     [Fact]
-    public void Force_idle_asks_for_idle_again_and_wakes_a_stopped_animator()
+    public void ForceIdleAsksForIdleAgainAndWakesAStoppedAnimator()
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");

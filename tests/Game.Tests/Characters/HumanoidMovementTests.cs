@@ -34,7 +34,7 @@ public class HumanoidMovementTests
     }
 
     [Fact]
-    public void A_target_at_its_own_x_stays_set_and_nothing_moves()
+    public void ATargetAtItsOwnXStaysSetAndNothingMoves()
     {
         using var world = Open(HeroOnFloor(1f));
         var hero = world.Get<RoleElement>("Hero");
@@ -46,7 +46,7 @@ public class HumanoidMovementTests
     }
 
     [Fact]
-    public void Walking_off_a_ledge_it_falls_only_once_both_rays_miss_then_walks_on_after_landing()
+    public void WalkingOffALedgeItFallsOnlyOnceBothRaysMissThenWalksOnAfterLanding()
     {
         // A ledge ending at x = 0, the floor 3 units lower.
         using var world = Open(Block("Ledge", -10, 0, 10, 1) + Block("Floor", -10, -3, 30, 1) + Place("Characters/Role", "Hero", -2, 0));
@@ -73,7 +73,7 @@ public class HumanoidMovementTests
     }
 
     [Fact]
-    public void In_mid_air_it_falls_does_not_start_running_and_plays_a_result_animation_on_landing()
+    public void InMidAirItFallsDoesNotStartRunningAndPlaysAResultAnimationOnLanding()
     {
         using var world = Open(Block("Floor", -10, 0, 20, 1) + Place("Characters/Role", "Hero", 0, 4), settle: 0.06f);
         var hero = world.Get<RoleElement>("Hero");
@@ -92,7 +92,7 @@ public class HumanoidMovementTests
     }
 
     [Fact]
-    public void A_rock_it_stands_on_holds_it_up()
+    public void ARockItStandsOnHoldsItUp()
     {
         // The floor is far below the hero's feet, but the hero stands on a rock lying on it.
         using var world = Open(Block("Floor", -10, 0, 20, 1) + Place("Props/Rock", "Rock", 0, 0.44f) + Place("Characters/Role", "Hero", 0, 0.9f), settle: 1f);
@@ -104,7 +104,7 @@ public class HumanoidMovementTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Stuck_against_a_wall_it_hops_after_a_fifth_of_a_second_only_with_a_ceiling_above(bool ceiling)
+    public void StuckAgainstAWallItHopsAfterAFifthOfASecondOnlyWithACeilingAbove(bool ceiling)
     {
         // A wall too high to hop over at x = 1; a ceiling 2 units above the top of the hero's trigger (1.66).
         // The ray up starts at the trigger's far corner, inside the wall, and finds the ceiling over it.
@@ -134,7 +134,7 @@ public class HumanoidMovementTests
     }
 
     [Fact]
-    public void A_ceiling_too_low_gives_no_hop()
+    public void ACeilingTooLowGivesNoHop()
     {
         // 0.1 above the trigger's top: less than the 0.2 of headroom a hop needs.
         using var world = Open(HeroOnFloor() + Block("Step", 1, 0.3f, 1, 0.3f) + Block("Ceiling", -5, 1.76f + 0.5f, 8, 0.5f));
@@ -146,7 +146,7 @@ public class HumanoidMovementTests
     }
 
     [Fact]
-    public void Following_a_target_object_keeps_one_repeating_check_until_stopped()
+    public void FollowingATargetObjectKeepsOneRepeatingCheckUntilStopped()
     {
         using var world = Open(HeroOnFloor() + Place("Props/End", "Goal", 2, 0));
         var hero = world.Get<RoleElement>("Hero");
@@ -168,7 +168,7 @@ public class HumanoidMovementTests
     [Theory]
     [InlineData(1f, 30f)]
     [InlineData(-1f, -30f)]
-    public void The_model_is_turned_by_the_offset_for_the_way_it_faces(float facing, float yaw)
+    public void TheModelIsTurnedByTheOffsetForTheWayItFaces(float facing, float yaw)
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");

@@ -19,7 +19,7 @@ public class RoleSkinTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(6)]
-    public void The_hero_wears_the_saved_skin_with_its_animator_and_ragdoll(int skin)
+    public void TheHeroWearsTheSavedSkinWithItsAnimatorAndRagdoll(int skin)
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -34,7 +34,7 @@ public class RoleSkinTests
     }
 
     [Fact]
-    public void A_skin_with_no_root_hides_every_root_and_keeps_the_authored_animator()
+    public void ASkinWithNoRootHidesEveryRootAndKeepsTheAuthoredAnimator()
     {
         using var game = new GameHost();
         game.StepToMenu();
@@ -45,7 +45,7 @@ public class RoleSkinTests
     }
 
     [Fact]
-    public void Heroes_and_women_are_listed_while_enabled_in_enable_order()
+    public void HeroesAndWomenAreListedWhileEnabledInEnableOrder()
     {
         using var world = new GameMain.Tests.Elements.ElementWorld(
             CharacterWorld.Place("Characters/Role", "A", 0, 0) + CharacterWorld.Place("Characters/Woman", "W", 2, 0) + CharacterWorld.Place("Characters/Role", "B", 4, 0));

@@ -79,7 +79,7 @@ public class LiquidGenerationTests
     [InlineData(4.5f, 1.5f, 1f, 2, 4)]
     [InlineData(2.49f, 0.51f, 1f, 1, 2)]
     [InlineData(1f, 0.4f, 1f, 0, 1)]      // less than half a particle high: no rows
-    public void Rows_and_columns_round_to_the_nearest_with_halves_to_even(float width, float height, float d, int rows, int columns)
+    public void RowsAndColumnsRoundToTheNearestWithHalvesToEven(float width, float height, float d, int rows, int columns)
     {
         var grid = LiquidGrid.Of(width, height, d);
         Assert.Equal(rows, grid.Rows);
@@ -104,14 +104,14 @@ public class LiquidGenerationTests
   - name: Gas
     position: [5, 1, 0]
     components:
-      - LiquidGenerator: { m_Width: 1.12, m_Height: 0.56, m_TemplateElement: ElementTemplates/Liquids/PoisonGas.template }
+      - LiquidGenerator: { m_Width: 2.24, m_Height: 1.12, m_TemplateElement: ElementTemplates/Liquids/PoisonGas.template }
 ");
         var gas = world.Find("Gas").transform;
         var puffs = Enumerable.Range(0, gas.childCount).Select(gas.GetChild).ToList();
-        // d = 2 x 0.14: 2 rows of 4
+        // d = 2 x radius 0.14 x the template's scale 2 = 0.56: 2 rows of 4
         Assert.Equal(8, puffs.Count);
         Assert.Equal(new Vector3(0f, 0f, 0f), puffs[0].localPosition);
-        Assert.Equal(0.14f + 3 * 0.28f, puffs[7].localPosition.X, 4);
-        Assert.Equal(0.8f * 0.28f, puffs[7].localPosition.Y, 4);
+        Assert.Equal(0.28f + 3 * 0.56f, puffs[7].localPosition.X, 4);
+        Assert.Equal(0.8f * 0.56f, puffs[7].localPosition.Y, 4);
     }
 }

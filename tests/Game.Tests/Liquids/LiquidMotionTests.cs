@@ -55,7 +55,7 @@ public class LiquidMotionTests
     [Theory]
     [InlineData(0f, 2f, 0f, 0f, 0f, 2f)]     // from rest, its own gravity: 2 units/s upwards after one second
     [InlineData(0f, 0f, 1f, 0.5f, 1f, 0.5f)] // no gravity of its own: it keeps its velocity
-    public void Gas_drifts_under_its_own_gravity(float gx, float gy, float vx, float vy, float expectX, float expectY)
+    public void GasDriftsUnderItsOwnGravity(float gx, float gy, float vx, float vy, float expectX, float expectY)
     {
         using var world = new ElementWorld($@"
   - name: Gas
@@ -70,5 +70,23 @@ public class LiquidMotionTests
         var v = world.Get<Rigidbody>("Gas").velocity;
         Assert.Equal(expectX, v.X, 2);
         Assert.Equal(expectY, v.Y, 2);
+    }
+
+    [Fact]
+    public void WanderingPuffsThatStartAlikeDriftApart()
+    {
+        using var world = new ElementWorld(@"
+  - template: ElementTemplates/Liquids/PoisonGas.template
+    name: Left
+    position: [-3, 0, 0]
+  - template: ElementTemplates/Liquids/PoisonGas.template
+    name: Right
+    position: [3, 0, 0]
+");
+        world.StepSeconds(2f);
+        var left = world.Find("Left").transform.position - new Vector3(-3, 0, 0);
+        var right = world.Find("Right").transform.position - new Vector3(3, 0, 0);
+        Assert.True(left.Y > 1f && right.Y > 1f, "both rise under the gas's own gravity");
+        Assert.True(MathF.Abs(left.X - right.X) > 0.05f, $"their sideways drift differs ({left.X} and {right.X})");
     }
 }

@@ -52,6 +52,7 @@ public class LiquidReactionTests
         world.Find("Drop").SetActive(false);   // the water goes; the crust stays
         world.StepSeconds(1f);
         Assert.All(crust, m => Assert.True(m.IsCrust));
+        Assert.Equal(crust.Count, world.Host.Runtime.Log.Entries.Count(e => e.Message == "=================="));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public class CoinFlightTests
     private static string FiveCoins() => HeroOnFloor(3f) + string.Concat(Enumerable.Range(1, 5).Select(i => Place("Props/Coin", $"Coin{i}", -3f + i * 0.5f, 0.2f)));
 
     [Fact]
-    public void Coins_out_fly_a_tenth_apart_each_reaching_the_hero_in_half_a_second()
+    public void CoinsOutFlyATenthApartEachReachingTheHeroInHalfASecond()
     {
         using var world = Open(FiveCoins(), settle: 0.5f);
         var hero = world.Get<RoleElement>("Hero");
@@ -42,7 +42,7 @@ public class CoinFlightTests
     }
 
     [Fact]
-    public void A_flying_coin_ends_where_the_heros_trigger_was_when_it_set_off()
+    public void AFlyingCoinEndsWhereTheHerosTriggerWasWhenItSetOff()
     {
         using var world = Open(FiveCoins(), settle: 0.5f);
         var hero = world.Get<RoleElement>("Hero");
@@ -60,7 +60,7 @@ public class CoinFlightTests
     }
 
     [Fact]
-    public void Two_coins_touching_report_nothing_and_a_coin_reports_the_hero()
+    public void TwoCoinsTouchingReportNothingAndACoinReportsTheHero()
     {
         using var world = Open(HeroOnFloor(0.9f) + Place("Props/Coin", "A", 0, 0.2f) + Place("Props/Coin", "B", 0.05f, 0.8f), settle: 1.5f);
         Assert.DoesNotContain(world.Lines, l => l.StartsWith("CoinElementEventArgs A->B") || l.StartsWith("CoinElementEventArgs B->A"));

@@ -13,7 +13,7 @@ public class RockGateTests
     [Theory]
     [InlineData(-0.05f, false)]
     [InlineData(0.05f, true)]
-    public void A_rock_reports_and_is_felt_only_at_rock_check_speed_or_faster(float offset, bool reports)
+    public void ARockReportsAndIsFeltOnlyAtRockCheckSpeedOrFaster(float offset, bool reports)
     {
         using var world = Open(RockDriftingAtHero(), settle: 0.1f);
         var rock = world.Get<RockElement>("Rock");
@@ -25,7 +25,7 @@ public class RockGateTests
     }
 
     [Fact]
-    public void A_rock_resting_against_the_hero_is_harmless_and_a_falling_one_is_not()
+    public void ARockRestingAgainstTheHeroIsHarmlessAndAFallingOneIsNot()
     {
         // The resting rock lies within the hero's trigger; the other drops onto the hero from 5 units up.
         using var world = Open(HeroOnFloor() + Place("Props/Rock", "Resting", 0.72f, 0.44f), settle: 0.5f);

@@ -20,7 +20,7 @@ public class TreasureTests
     }
 
     [Fact]
-    public void Open_shows_the_open_chest_and_dissolve_melts_every_sprite_at_once()
+    public void OpenShowsTheOpenChestAndDissolveMeltsEverySpriteAtOnce()
     {
         using var world = Open(Block("Floor", -5, 0, 10, 1) + Place("Props/Treasure", "Treasure", 0, 0));
         var treasure = world.Get<TreasureElement>("Treasure");
@@ -40,7 +40,7 @@ public class TreasureTests
     }
 
     [Fact]
-    public void The_hero_reaching_the_chest_is_reported_at_once_by_the_chest()
+    public void TheHeroReachingTheChestIsReportedAtOnceByTheChest()
     {
         using var world = Open(HeroOnFloor(-2f) + Place("Props/Treasure", "Treasure", 1.5f, 0));
         world.Get<RoleElement>("Hero").MoveTo(new Vector3(3, 0, 0));

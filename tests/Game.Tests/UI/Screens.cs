@@ -41,6 +41,20 @@ internal static class Screens
         root.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.gameObject.name == name)?.gameObject
         ?? throw new Xunit.Sdk.XunitException($"'{root.name}' has no object named '{name}'");
 
+    /// <summary>The text of the object at <paramref name="path"/> ("PlayButton/Label": a Label whose parent is PlayButton) under <paramref name="root"/>.</summary>
+    public static string TextAt(Component root, string path)
+    {
+        string[] names = path.Split('/');
+        foreach (var t in root.GetComponentsInChildren<Transform>(true))
+        {
+            var at = t;
+            int i = names.Length - 1;
+            while (i >= 0 && at != null && at.gameObject.name == names[i]) { at = at.parent; i--; }
+            if (i < 0 && t.GetComponent<Text>() is { } text) return text.text;
+        }
+        throw new Xunit.Sdk.XunitException($"'{root.name}' has no text at '{path}'");
+    }
+
     /// <summary>The analytics log lines of <paramref name="eventName"/>, keys and values in the order they were added.</summary>
     public static string[] Tracked(GameHost game, string eventName) =>
         game.Lines(LogLevel.Info).Where(l => l.StartsWith($"EventName:{eventName}Key:", StringComparison.Ordinal)).ToArray();

@@ -22,6 +22,7 @@ public static class Icons
         yield return Icon("IconArrowLeft", () => Arrow(-1));
         yield return Icon("IconArrowRight", () => Arrow(1));
         yield return Icon("IconVideo", Video);
+        yield return Icon("IconGear", Gear);
         yield return new SpriteArt("CoinIcon", 64, 64, c => Props.Coin(c, 32, 32, 28, Style.UiLine));
         yield return new SpriteArt("Star", Size, Size, c => Star(c, 40, 42, 36, Palette.Gold));
         yield return new SpriteArt("StarEmpty", Size, Size, c => Star(c, 40, 42, 36, Palette.Grey with { Base = Palette.Grey.Dark }));
@@ -99,6 +100,21 @@ public static class Icons
         float m = 40;
         SKPoint P(float x, float y) => new(m + dir * (x - m), y);
         return Shapes.Soft(4, P(12, 30), P(40, 30), P(40, 12), P(70, 40), P(40, 68), P(40, 50), P(12, 50));
+    }
+
+    static SKPath Gear()
+    {
+        var parts = new List<SKPath> { Shapes.Circle(40, 40, 23) };
+        for (int i = 0; i < 8; i++)
+        {
+            var tooth = Shapes.RoundRect(33, 5, 14, 18, 4);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, 40, 40));
+            parts.Add(tooth);
+        }
+        using var wheel = Shapes.Union(parts.ToArray());
+        foreach (var part in parts) part.Dispose();
+        using var hole = Shapes.Circle(40, 40, 10);
+        return wheel.Op(hole, SKPathOp.Difference) ?? throw new InvalidOperationException("gear hole failed");
     }
 
     static SKPath Video() => Shapes.Union(Shapes.RoundRect(6, 20, 48, 40, 10), Shapes.Soft(3, new(50, 34), new(74, 20), new(74, 60), new(50, 46)));

@@ -20,10 +20,11 @@ float noise(vec2 p)
 void main()
 {
     float d = texture(texture0, fragTexCoord).a;
-    vec2 p = gl_FragCoord.xy * 0.02;
-    float wisp = noise(p + vec2(_Time * 0.15, _Time * 0.35)) * 0.65 + noise(p * 2.7 - vec2(_Time * 0.3, 0.0)) * 0.35;
-    float haze = smoothstep(0.04, 0.7, d * (0.6 + 0.8 * wisp));
+    // Two layers of noise rising faster than the gas and sliding sideways tear its outline into wisps.
+    vec2 p = gl_FragCoord.xy * 0.018;
+    float wisp = noise(p + vec2(sin(_Time * 0.3) * 0.8, -_Time * 0.55)) * 0.6 + noise(p * 2.9 + vec2(_Time * 0.4, -_Time * 0.9)) * 0.4;
+    float haze = smoothstep(0.05, 0.75, d * (0.25 + 1.5 * wisp));
     if (haze <= 0.003) discard;
     vec3 colour = mix(vec3(0.35, 0.62, 0.18), vec3(0.7, 0.95, 0.45), wisp);
-    finalColor = vec4(colour, haze * 0.62) * colDiffuse;
+    finalColor = vec4(colour, haze * 0.7) * colDiffuse;
 }

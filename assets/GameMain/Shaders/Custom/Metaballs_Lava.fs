@@ -1,6 +1,7 @@
 #version 330
-// Magma from the blob field: orange-red at the edge, glowing yellow where it is deep, slowly
-// churning; black particles (magma water has cooled) make a dark crust with faint embers.
+// Magma from the blob field: dark red at the edge, orange inside with slow bright veins that
+// drift through it, and a soft glow into the air around it; black particles (magma that water has cooled) make a dark crust with a last
+// glow in its cracks. How far inside a pixel is comes from a ring of samples around it.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 out vec4 finalColor;
@@ -18,33 +19,50 @@ float noise(vec2 p)
     vec2 u = f * f * (3.0 - 2.0 * f);
     return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
 }
+float inside(vec2 uv, float t) { return smoothstep(t - 0.02, t + 0.02, texture(texture0, uv).a); }
+float depthAt(vec2 uv, float t)
+{
+    float sum = 0.0;
+    for (int i = 0; i < 8; i++)
+    {
+        float a = float(i) * 0.7853982 + 0.39;
+        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize;
+        sum += inside(uv + dir * 6.0, t);
+    }
+    return smoothstep(0.45, 1.0, sum / 8.0);
+}
 
 void main()
 {
     vec4 f = texture(texture0, fragTexCoord);
     float t = _Threshold > 0.0 ? _Threshold : 0.35;
     float d = f.a;
-    float inside = smoothstep(t - 0.035, t + 0.035, d);
-    if (inside <= 0.0) discard;
-
+    float edge = smoothstep(t - 0.035, t + 0.035, d);
     vec3 key = f.rgb / max(d, 0.001);
-    float heat = clamp(max(key.r, max(key.g, key.b)) * 1.15, 0.0, 1.0);   // 0 where crust, 1 where hot
-    float depth = smoothstep(t, t + 0.5, d);
+    float heat = smoothstep(0.2, 0.8, max(key.r, max(key.g, key.b)));   // 0 crust, 1 hot
 
-    vec2 p = gl_FragCoord.xy * 0.03;
-    float churn = noise(p + vec2(_Time * 0.35, -_Time * 0.2)) * 0.6 + noise(p * 2.3 - vec2(0.0, _Time * 0.5)) * 0.4;
+    // Hot magma glows into the air around it; the crust does not.
+    float halo = smoothstep(0.02, t, d) * (1.0 - edge) * heat;
+    if (edge <= 0.0)
+    {
+        if (halo <= 0.004) discard;
+        finalColor = vec4(vec3(1.0, 0.42, 0.08), halo * 0.42) * colDiffuse;
+        return;
+    }
+    float depth = depthAt(fragTexCoord, t);
 
-    vec3 edge = vec3(0.72, 0.12, 0.03), body = vec3(1.0, 0.42, 0.06), core = vec3(1.0, 0.86, 0.32);
-    vec3 hot = mix(edge, body, smoothstep(0.0, 0.35, depth));
-    hot = mix(hot, core, smoothstep(0.45, 1.0, depth) * (0.55 + 0.45 * churn));
+    vec2 p = gl_FragCoord.xy * 0.022;
+    float n = noise(p + vec2(_Time * 0.25, -_Time * 0.12)) * 0.65 + noise(p * 2.1 - vec2(-_Time * 0.1, _Time * 0.3)) * 0.35;
+    float veins = pow(1.0 - abs(n * 2.0 - 1.0), 6.0);
 
-    vec3 crust = mix(vec3(0.09, 0.07, 0.07), vec3(0.2, 0.15, 0.13), churn);
-    float embers = smoothstep(0.68, 0.8, noise(p * 3.1 + 11.0)) * 0.7;
-    crust += vec3(0.9, 0.25, 0.05) * embers * (1.0 - heat) * 0.6;
+    vec3 hot = mix(vec3(0.80, 0.17, 0.03), vec3(0.95, 0.36, 0.04), smoothstep(0.0, 0.6, depth));
+    hot = mix(hot, vec3(1.0, 0.78, 0.28), veins * (0.35 + 0.65 * depth));
+    hot += vec3(0.12, 0.05, 0.0) * n * depth;
 
-    vec3 colour = mix(crust, hot, smoothstep(0.25, 0.75, heat));
-    // A dark rim outlines the body.
-    float rim = 1.0 - smoothstep(t + 0.005, t + 0.07, d);
-    colour = mix(colour, colour * 0.45, rim);
-    finalColor = vec4(colour, inside) * colDiffuse;
+    vec3 crust = mix(vec3(0.08, 0.06, 0.06), vec3(0.18, 0.13, 0.12), n);
+    crust = mix(crust, vec3(0.85, 0.22, 0.04), veins * 0.45);
+
+    vec3 colour = mix(crust, hot, heat);
+    // Where the edge fades out, it fades into the glow rather than into the background.
+    finalColor = vec4(mix(vec3(1.0, 0.42, 0.08), colour, edge), max(edge, 0.42 * heat)) * colDiffuse;
 }

@@ -15,8 +15,9 @@ public class MagmaMetaball : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag(ElementTags.Water)) return;
-        if (m_SpriteRenderer != null) m_SpriteRenderer.color = CrustColor;
+        if (!collision.gameObject.CompareTag(ElementTags.Water) || m_SpriteRenderer == null || IsCrust) return;
+        m_SpriteRenderer.color = CrustColor;
+        // Once per particle: water keeps bumping into a crust, and a line per bump floods the log.
         Debug.Log("==================");
     }
 }

@@ -3,9 +3,10 @@ using Pinworks.Framework;
 namespace GameMain;
 
 /// <summary>
-/// Loads the saved progress and the thirteen data tables, then goes to the menu once every
-/// table has loaded. A table that fails is logged once and keeps the game here: playing on
-/// with a table missing would break later in a far less clear way.
+/// Loads the saved progress, the thirteen data tables and the language files, then goes to the
+/// menu once every one has loaded. A file that fails (a broken row or line, a table without
+/// rows, the constant table without its row) is logged once and keeps the game here: playing on
+/// with a table or a language missing would break later in a far less clear way.
 /// </summary>
 public sealed class ProcedurePreload : ProcedureBase
 {
@@ -16,13 +17,17 @@ public sealed class ProcedurePreload : ProcedureBase
     ];
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
+    private readonly Dictionary<string, string> m_TableNames = new();
 
     protected override void OnEnter()
     {
         base.OnEnter();
         GameEntry.Event.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
         GameEntry.Event.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        GameEntry.Event.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
+        m_TableNames.Clear();
         GameEntry.GameSetting.Load();
         PreloadResources();
     }
@@ -32,7 +37,9 @@ public sealed class ProcedurePreload : ProcedureBase
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         foreach (var loaded in m_LoadedFlag.Values)
             if (!loaded) return;
+        GameEntry.GameSetting.FitToTables();
         GameEntry.GameDataTable.Init();
+        GameOptions.ApplyStored();
         ChangeState<ProcedureMenu>();
     }
 
@@ -40,24 +47,53 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         GameEntry.Event.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
         GameEntry.Event.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        GameEntry.Event.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        GameEntry.Event.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         base.OnLeave(isShutdown);
     }
 
     private void PreloadResources()
     {
         foreach (string dataTableName in DataTableNames) LoadDataTable(dataTableName);
+        foreach (string language in GameLanguage.Names) LoadDictionary(language);
+    }
+
+    private void LoadDictionary(string language)
+    {
+        string dictionaryAssetName = AssetUtility.GetDictionaryAsset(language);
+        m_LoadedFlag.Add(dictionaryAssetName, false);
+        GameEntry.Localization.ReadData(dictionaryAssetName, language, Constant.AssetPriority.DictionaryAsset, this);
+    }
+
+    private void OnLoadDictionarySuccess(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadDictionarySuccessEventArgs ne || ne.UserData != this) return;
+        m_LoadedFlag[ne.DictionaryAssetName] = true;
+        Log.Info("Load dictionary '{0}' OK.", ne.DictionaryAssetName);
+    }
+
+    private void OnLoadDictionaryFailure(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadDictionaryFailureEventArgs ne || ne.UserData != this) return;
+        Log.Error("Can not load dictionary '{0}' from '{1}' with error message '{2}'.", ne.DictionaryAssetName, ne.DictionaryAssetName, ne.ErrorMessage);
     }
 
     private void LoadDataTable(string dataTableName)
     {
         string dataTableAssetName = AssetUtility.GetDataTableAsset(dataTableName, false);
         m_LoadedFlag.Add(dataTableAssetName, false);
+        m_TableNames.Add(dataTableAssetName, dataTableName);
         GameEntry.DataTable.LoadDataTable(dataTableName, dataTableAssetName, this);
     }
 
     private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
     {
         if (e is not LoadDataTableSuccessEventArgs ne || ne.UserData != this) return;
+        if (PreloadTableChecks.Problem(m_TableNames[ne.DataTableAssetName], ne.DataTableAssetName) is string problem)
+        {
+            LogFailure(ne.DataTableAssetName, problem);
+            return;
+        }
         m_LoadedFlag[ne.DataTableAssetName] = true;
         Log.Info("Load data table '{0}' OK.", ne.DataTableAssetName);
     }
@@ -65,6 +101,9 @@ public sealed class ProcedurePreload : ProcedureBase
     private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
     {
         if (e is not LoadDataTableFailureEventArgs ne || ne.UserData != this) return;
-        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", ne.DataTableAssetName, ne.DataTableAssetName, ne.ErrorMessage);
+        LogFailure(ne.DataTableAssetName, ne.ErrorMessage);
     }
+
+    private static void LogFailure(string dataTableAssetName, string message) =>
+        Log.Error("Can not load data table '{0}' from '{1}' with error message '{2}'.", dataTableAssetName, dataTableAssetName, message);
 }

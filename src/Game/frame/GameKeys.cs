@@ -1,0 +1,28 @@
+using Pinworks.Engine;
+
+namespace GameMain;
+
+/// <summary>
+/// The game's keys: Esc goes back from the topmost form (on the level screen it offers the way
+/// to the menu), Enter and Space press the topmost form's default button. The host itself
+/// handles F11 (full screen) and Ctrl+Q (quit, saving as closing the window does); a full-screen
+/// switch made with F11 is kept like one made on the settings panel.
+/// </summary>
+public sealed class GameKeys : Behaviour
+{
+    [NonSerialized] private bool m_FullScreen;
+
+    protected override void Start() => m_FullScreen = Screen.fullScreen;
+
+    protected override void Update()
+    {
+        if (Screen.fullScreen != m_FullScreen)
+        {
+            m_FullScreen = Screen.fullScreen;
+            if (GameEntry.Setting) GameOptions.KeepFullScreen(m_FullScreen);
+        }
+        if (GameEntry.UI == null) return;
+        if (Input.GetKeyDown(KeyCode.Escape)) FormNavigation.Back();
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) FormNavigation.PressDefault();
+    }
+}

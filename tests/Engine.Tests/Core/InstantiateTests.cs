@@ -23,7 +23,7 @@ public class InstantiateTests : IDisposable
     public void Dispose() => m_Host.Dispose();
 
     [Fact]
-    public void A_switched_off_behaviour_is_copied_switched_off_and_stays_out_of_play()
+    public void ASwitchedOffBehaviourIsCopiedSwitchedOffAndStaysOutOfPlay()
     {
         var root = new GameObject("Rig");
         var off = root.AddComponent<Linker>();

@@ -29,7 +29,13 @@ public static class Program
                 code = ExitCodes.BadInput;
                 return;
             }
-            code = Run(options);
+            // A folder or file named on the command line that cannot be written: one line, not a stack trace.
+            try { code = Run(options); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                code = ExitCodes.Failed;
+            }
         });
         int invoked = parse.Invoke();
         return invoked != 0 ? invoked : code;

@@ -25,7 +25,7 @@ float depthAt(vec2 uv, float t)
     {
         float a = float(i) * 0.7853982;
         vec2 dir = vec2(cos(a), sin(a)) * _TexelSize;
-        sum += inside(uv + dir * 6.0, t);
+        sum += inside(uv + dir * ((i & 1) == 0 ? 4.0 : 10.0), t);   // near and far samples in turn
     }
     return smoothstep(0.45, 1.0, sum / 8.0);
 }

@@ -40,6 +40,16 @@ public class DataRowTests
         Assert.Equal("column 3: " + message + ".", e.Message);
     }
 
+    [Theory]
+    [InlineData("1,NaN,2")]
+    [InlineData("1,2,Infinity")]
+    [InlineData("1e39,0,0")]
+    public void CompoundValuesHoldFiniteNumbers(string text)
+    {
+        Assert.Equal(new System.Numerics.Vector3(1, 2.5f, -3), DataTableExtension.ParseVector3("1,2.5,-3"));
+        Assert.Contains("is not a finite number", Assert.Throws<FormatException>(() => DataTableExtension.ParseVector3(text)).Message);
+    }
+
     [Fact]
     public void ABinaryRowHoldsFiniteFloatsAndNothingAfterItsLastField()
     {

@@ -34,6 +34,14 @@ public class GameRunEndTests : IDisposable
         m_Assets.Write(relative, text);
     }
 
+    /// <summary>Waits for <paramref name="run"/>; when it hangs, opens each pipe both ways (which frees whoever waits on it) so the test fails instead of hanging.</summary>
+    private static bool FinishesWithoutOpeningThePipes(Task run, params string[] pipes)
+    {
+        if (run.Wait(TimeSpan.FromSeconds(30))) return true;
+        foreach (string pipe in pipes) System.Diagnostics.Process.Start("sh", ["-c", "exec 3<>\"$0\"; sleep 0.5", pipe]).WaitForExit();
+        return false;
+    }
+
     [Fact]
     public void AScriptThatFailsBeforeTheFirstFrameExitsWithTwoAndLeavesTheSaveAlone()
     {
@@ -83,14 +91,21 @@ public class GameRunEndTests : IDisposable
         foreach (string pipe in pipes) System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
 
         var run = Task.Run(() => Run(new HostOptions { Until = 1f }));
-        bool finished = run.Wait(TimeSpan.FromSeconds(30));
-        if (!finished)
-            foreach (string pipe in pipes) System.Diagnostics.Process.Start("sh", ["-c", "exec 3<>\"$0\"; sleep 0.5", pipe]).WaitForExit(); // frees the run
-        Assert.True(finished, "the run blocked on a pipe");
+        Assert.True(FinishesWithoutOpeningThePipes(run, pipes), "the run blocked on a pipe");
 
         var (code, report) = run.Result;
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Contains(Errors(report), e => e.Contains("settings.json") && e.Contains("a pipe, device or socket"));
+    }
+
+    [Fact]
+    public void APipeGivenAsTheSceneIsRefusedWithoutBeingOpened()
+    {
+        string pipe = Path.Combine(m_Assets.Root, "Level.scene");
+        System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+        var run = Task.Run(() => HeadlessRunner.Run(new HostOptions { SceneFile = pipe, Until = 1f, DataDirectory = m_Assets.DataFolder, Headless = true }, new StringWriter()));
+        Assert.True(FinishesWithoutOpeningThePipes(run, pipe), "the run blocked on the pipe");
+        Assert.Equal(ExitCodes.BadInput, run.Result);
     }
 
     [Fact]

@@ -5,6 +5,46 @@ namespace GameMain;
 /// <summary>The treasure, the end point and the elements that only vanish: coins, gas, weapons, cages, mirrors; rocks and stones change nothing.</summary>
 public sealed partial class ProcedureGame
 {
+    private void OnTreasureElementEvent(object? sender, GameEventArgs e)
+    {
+        if (sender is not TreasureElement treasure) return;
+        if (e is not TreasureElementEventArgs args) return;
+        var result = GetInteractiveResult(treasure, args);
+        if (result == null) return;
+        if (!result.InteractiveAgain) treasure.DisableInteraction();
+        if (result.Victory) OnSuccessMoment();
+        if (result.Fail)
+        {
+            OnFailMoment();
+            PlayRoleFailPose();
+        }
+        if (!string.IsNullOrEmpty(result.Animation))
+        {
+            FlipUpright(treasure.transform);
+            treasure.PlayAnimation(result.Animation);
+        }
+        if (args.TargetElement is MagmaElement or LaserElement)
+        {
+            if (!treasure.IsDissolve) treasure.Dissolve();
+            ShowSmoke(treasure.transform.position);
+        }
+    }
+
+    /// <summary>
+    /// A chest turned past its side (more than 90 degrees either way) is turned half round before
+    /// it opens. The angle is read as -180..180, so a chest tilted slightly backwards (350 degrees)
+    /// stays as it is rather than being stood on its head.
+    /// </summary>
+    public static void FlipUpright(Pinworks.Engine.Transform transform)
+    {
+        var euler = transform.eulerAngles;
+        float z = euler.Z % 360f;
+        if (z > 180f) z -= 360f;
+        else if (z <= -180f) z += 360f;
+        if (System.MathF.Abs(z) > 90f)
+            transform.eulerAngles = new System.Numerics.Vector3(euler.X, euler.Y, euler.Z + 180f);
+    }
+
     private void OnEndElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not EndElement end || e is not EndElementEventArgs args) return;

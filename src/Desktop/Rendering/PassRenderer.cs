@@ -94,6 +94,8 @@ public sealed class PassRenderer : IDisposable
         {
             m_Shaders.SetFloat(shader, "_Time", m_Time);
             m_Shaders.SetVector2(shader, "_TexelSize", new Vector2(1f / image.Texture.Width, 1f / image.Texture.Height));
+            // World units per texel: shaders that measure in the world look the same at every screen size.
+            m_Shaders.SetFloat(shader, "_WorldTexel", cameraView.World.width / image.Texture.Width);
         }
         var tint = SpritePainter.ToRaylib(list.pass.material?.color ?? Engine.Color.white);
         var world = cameraView.World;

@@ -4,15 +4,16 @@ namespace Pinworks.Bench;
 
 /// <summary>
 /// The liquid benchmark without BenchmarkDotNet: the pour sandbox stepped through the whole engine
-/// for 18 s of play (900 steps), then the same pile in a bare Aether world, in each round. Prints
+/// for 24 s of play (1,200 steps), then the same pile in a bare Aether world, in each round. Prints
 /// the median and the slowest 1 % of the step times and the bytes a step allocates, for the pour
 /// (steps 1-600: the pin opens at step 50, the water runs through the funnel onto the magma for
-/// about ten seconds) and the settled pile (601-900), and the ratio of engine to bare.
+/// about ten seconds), the settling pile (601-900) and the pile at rest (901-1200, rocked by the
+/// wave), and the ratio of engine to bare.
 /// Run: dotnet run -c Release --project bench/Bench -- --liquid-quick [rounds, 3 by default]
 /// </summary>
 public static class LiquidQuick
 {
-    private static readonly (string Name, int Steps)[] Phases = [("pour", 600), ("settle", 300)];
+    private static readonly (string Name, int Steps)[] Phases = [("pour", 600), ("settle", 300), ("rest", 300)];
 
     /// <param name="tune">Project settings to change for this run (broad-phase margin, solver passes), or null for the project's own.</param>
     public static void Run(int rounds, Action<Pinworks.Engine.ProjectSettings>? tune = null)
@@ -55,10 +56,10 @@ public static class LiquidQuick
             long inPhysics = 0, mark = 0, total0 = GC.GetAllocatedBytesForCurrentThread();
             scene.Host.Runtime.Systems.Add(Pinworks.Engine.FramePhase.Physics, "probe.begin", _ => mark = GC.GetAllocatedBytesForCurrentThread(), int.MinValue);
             scene.Host.Runtime.Systems.Add(Pinworks.Engine.FramePhase.Physics, "probe.end", _ => inPhysics += GC.GetAllocatedBytesForCurrentThread() - mark, int.MaxValue);
-            for (int i = 0; i < 900; i++) scene.StepOnce();
-            Console.WriteLine($"round {round}: {(GC.GetAllocatedBytesForCurrentThread() - total0) / 900} B/step, physics phase {inPhysics / 900} B/step");
+            for (int i = 0; i < 1200; i++) scene.StepOnce();
+            Console.WriteLine($"round {round}: {(GC.GetAllocatedBytesForCurrentThread() - total0) / 1200} B/step, physics phase {inPhysics / 1200} B/step");
         }
-        Console.WriteLine($"engine only: {rounds} x 900 steps in {watch.Elapsed.TotalSeconds:F1} s");
+        Console.WriteLine($"engine only: {rounds} x 1200 steps in {watch.Elapsed.TotalSeconds:F1} s");
     }
 
     // Both worlds run once unmeasured, so neither pays for the JIT's first compilations.

@@ -18,6 +18,13 @@ public static class Program
             LiquidQuick.Run(rounds, SettingsFrom(args));
             return;
         }
+        int humanoid = Array.IndexOf(args, "--humanoid-quick");
+        if (humanoid >= 0)
+        {
+            int rounds = humanoid + 1 < args.Length && int.TryParse(args[humanoid + 1], out int r) && r > 0 ? r : 3;
+            HumanoidQuick.Run(rounds);
+            return;
+        }
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 

@@ -14,8 +14,8 @@ public static class Program
         var parse = command.Parse(args);
         if (parse.Errors.Count > 0)
         {
-            foreach (var error in parse.Errors) Console.Error.WriteLine("error: " + error.Message);
-            Console.Error.WriteLine("Try --help.");
+            // One line: the first thing wrong, in plain words.
+            Console.Error.WriteLine($"error: {parse.Errors[0].Message} (try --help)");
             return ExitCodes.BadInput;
         }
         int code = ExitCodes.Ok;
@@ -29,7 +29,13 @@ public static class Program
                 code = ExitCodes.BadInput;
                 return;
             }
-            code = Run(options);
+            // A folder or file named on the command line that cannot be written: one line, not a stack trace.
+            try { code = Run(options); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                code = ExitCodes.Failed;
+            }
         });
         int invoked = parse.Invoke();
         return invoked != 0 ? invoked : code;

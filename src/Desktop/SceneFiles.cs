@@ -9,7 +9,10 @@ public static class SceneFiles
     public static string Register(Runtime runtime, string path)
     {
         string full = Path.GetFullPath(path);
-        if (!File.Exists(full)) throw new SceneLoadException($"{path}: scene file not found");
+        var kind = Pinworks.Framework.FileKinds.Of(full);
+        if (kind == Pinworks.Framework.FileKind.Missing) throw new SceneLoadException($"{path}: scene file not found");
+        // A pipe would block the game as it reads it.
+        if (kind != Pinworks.Framework.FileKind.File) throw new SceneLoadException($"{path}: expected a scene file, but it is {Pinworks.Framework.FileKinds.Describe(kind)}");
         if (!full.EndsWith(".scene", StringComparison.OrdinalIgnoreCase)) throw new SceneLoadException($"{path}: expected a .scene file");
         string root = runtime.Assets.RootDirectory + Path.DirectorySeparatorChar;
         if (full.StartsWith(root, StringComparison.Ordinal)) return runtime.Assets.AssetNameOf(full);

@@ -131,6 +131,18 @@ public class SettingTests
         Assert.Contains("\"12\"", File.ReadAllText(t.Setting.FilePath));
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("-Infinity")]
+    [InlineData("1e39")]
+    [InlineData("loud")]
+    public void AFloatThatIsNotAFiniteNumberReadsAsTheDefault(string stored)
+    {
+        using var t = new FrameworkTestHost();
+        t.Setting.SetString("Setting.MusicVolume", stored);
+        Assert.Equal(0.8f, t.Setting.GetFloat("Setting.MusicVolume", 0.8f));
+    }
+
     [Fact]
     public void AnObjectThatDoesNotReadBackGivesTheDefaultWithAWarning()
     {

@@ -19,9 +19,9 @@ public class DataRowTests
     [InlineData("\t1\tremark\tLevel01\t50", "column 5 is missing")]
     [InlineData("\t1\tremark\tLevel01\tfifty\t20", "column 4: expected an integer, got 'fifty'")]
     [InlineData("\tone\tremark\tLevel01\t50\t20", "column 1: expected an integer, got 'one'")]
-    [InlineData("\t1\tremark\tLevel01\t50\t20\textra", "column 6: surplus cell 'extra'; the table has 3 fields after the remark, the row has 4.")]
-    [InlineData("\t1\tremark\tLevel01\t50\t20\t", "column 6: a tab after the last field; the table has 3 fields after the remark.")]
-    [InlineData("\t1\tremark\tLevel01\t50\t20\t\t", "column 6: a tab after the last field")]
+    [InlineData("\t1\tremark\tLevel01\t50\t20\tLevel.FirstPin\textra", "column 7: surplus cell 'extra'; the table has 4 fields after the remark, the row has 5.")]
+    [InlineData("\t1\tremark\tLevel01\t50\t20\tLevel.FirstPin\t", "column 7: a tab after the last field; the table has 4 fields after the remark.")]
+    [InlineData("\t1\tremark\tLevel01\t50\t20\tLevel.FirstPin\t\t", "column 7: a tab after the last field")]
     public void ARowThatDoesNotParseSaysWhichColumn(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => new DRLevel().ParseDataRow(line, null));
@@ -38,6 +38,16 @@ public class DataRowTests
         string line = $"\t1\tDefault\t{text}\t16\t0.3\t2\t0.5\t1.5\t1.6\t1\t1\t1.5\t0.6\t2.5\t12\t40";
         var e = Assert.Throws<FormatException>(() => new DRConstant().ParseDataRow(line, null));
         Assert.Equal("column 3: " + message + ".", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1,NaN,2")]
+    [InlineData("1,2,Infinity")]
+    [InlineData("1e39,0,0")]
+    public void CompoundValuesHoldFiniteNumbers(string text)
+    {
+        Assert.Equal(new System.Numerics.Vector3(1, 2.5f, -3), DataTableExtension.ParseVector3("1,2.5,-3"));
+        Assert.Contains("is not a finite number", Assert.Throws<FormatException>(() => DataTableExtension.ParseVector3(text)).Message);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class DataTableNameTests
         using var game = new GameHost();
         game.StepToMenu();
         var table = GameEntry.DataTable.CreateDataTable<DRLevel>("Parsed");
-        ((DataTableBase)table).ParseData("#\t9\tnot a row\tLevel09\t50\t20\n\t2\tsecond\tLevel02\t50\t20\n", "Test.txt");
+        ((DataTableBase)table).ParseData("#\t9\tnot a row\tLevel09\t50\t20\tLevel.TheLongHall\n\t2\tsecond\tLevel02\t50\t20\tLevel.FirstThingsFirst\n", "Test.txt");
         Assert.Equal([2], table.GetAllDataRows().Select(r => r.Id));
     }
 }

@@ -44,8 +44,8 @@ public class StartupFlowTests
     }
 
     [Theory]
-    [InlineData("Level.txt", "\t13\tLevel 13\tLevel01\t50\t20\tsurplus\n", "Level.txt:17: can not parse data row")]
-    [InlineData("Level.txt", "\t13\tLevel 13\tLevel01\t50\t20\t\n", "Level.txt:17: can not parse data row")]
+    [InlineData("Level.txt", "\t13\tLevel 13\tLevel01\t50\t20\tLevel.FirstPin\tsurplus\n", "Level.txt:17: can not parse data row")]
+    [InlineData("Level.txt", "\t13\tLevel 13\tLevel01\t50\t20\tLevel.FirstPin\t\n", "Level.txt:17: can not parse data row")]
     [InlineData("Constant.txt", "\t2\tSpare\tNaN\t16\t0.3\t2\t0.5\t1.5\t1.6\t1\t1\t1.5\t0.6\t2.5\t12\t40\n", "Constant.txt:17: can not parse data row")]
     [InlineData("Constant.txt", "\t2\tSpare\t1e39\t16\t0.3\t2\t0.5\t1.5\t1.6\t1\t1\t1.5\t0.6\t2.5\t12\t40\n", "Constant.txt:17: can not parse data row")]
     public void ARowWithSurplusCellsOrANumberThatIsNotFiniteFailsItsTable(string file, string appended, string expected)

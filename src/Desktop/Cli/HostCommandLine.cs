@@ -43,8 +43,9 @@ public static class HostCommandLine
 
     static HostCommandLine()
     {
-        s_Report.AcceptOnlyFromAmong("json");
-        s_Lang.AcceptOnlyFromAmong("zh", "en");
+        OptionValues.AcceptOnly(s_Report, "json");
+        OptionValues.AcceptOnly(s_Lang, "zh", "en");
+        OptionValues.WholeNumbers(s_VerifyLevels, 1);
     }
 
     public static RootCommand Build()

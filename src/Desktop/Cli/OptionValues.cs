@@ -78,5 +78,37 @@ public static class OptionValues
         return option;
     }
 
+    /// <summary>Whole numbers of <paramref name="min"/> or more, any count of them: "--verify-levels expects whole numbers of 1 or more, got 'abc'".</summary>
+    public static void WholeNumbers(Option<int[]> option, int min)
+    {
+        option.CustomParser = result =>
+        {
+            var numbers = new int[result.Tokens.Count];
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                string text = result.Tokens[i].Value;
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out numbers[i]) || numbers[i] < min)
+                {
+                    result.AddError($"{option.Name} expects whole numbers of {min} or more, got '{text}'");
+                    return [];
+                }
+            }
+            return numbers;
+        };
+    }
+
+    /// <summary>One of a few words: "--lang expects zh or en, got 'fr'".</summary>
+    public static void AcceptOnly(Option<string?> option, params string[] words)
+    {
+        string choices = words.Length == 1 ? words[0] : string.Join(", ", words[..^1]) + " or " + words[^1];
+        option.CustomParser = result =>
+        {
+            string text = Token(result);
+            if (Array.IndexOf(words, text) >= 0) return text;
+            result.AddError($"{option.Name} expects {choices}, got '{text}'");
+            return null;
+        };
+    }
+
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 }

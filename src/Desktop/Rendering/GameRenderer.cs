@@ -110,7 +110,7 @@ public sealed class GameRenderer : IDisposable
             if (pass.items.Length == 0) continue;   // nothing captured: no image to draw over the screen
             int at = Math.Max(drawn, pass.pass.DrawIndex(items));
             if (at > drawn) m_World.Draw(items[drawn..at], view);
-            m_Passes.Composite(pass, view, camera.pixelRect);
+            m_Passes.Composite(pass, view);
             drawn = at;
         }
         if (drawn < items.Length) m_World.Draw(items[drawn..], view);

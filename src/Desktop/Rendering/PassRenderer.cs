@@ -19,6 +19,11 @@ public sealed class PassRenderer : IDisposable
     private readonly MaterialScope m_Materials;
     private readonly WorldPainter m_Painter;
     private readonly Dictionary<FullScreenPass, RenderTexture2D> m_Images = new();
+    // What each pass drew this frame, in world units: only that part of the image is drawn over the screen.
+    private readonly Dictionary<FullScreenPass, Engine.Rect> m_Extents = new();
+
+    /// <summary>How far past its items' boxes a pass's image may show something (a glow, a soft edge), in world units.</summary>
+    public const float ExtentMargin = 0.4f;
     private readonly List<FullScreenPass> m_Gone = new();
 
     public PassRenderer(ShaderLibrary shaders, MaterialScope materials, WorldPainter painter)
@@ -58,10 +63,28 @@ public sealed class PassRenderer : IDisposable
         }
         else m_Painter.Draw(list.items, view);
         Raylib.EndTextureMode();
+        m_Extents[pass] = Extent(list.items, camera.worldView);
+    }
+
+    /// <summary>The world box the items cover, grown by <see cref="ExtentMargin"/> and cut to the view; the whole view when an item's size is unknown.</summary>
+    public static Engine.Rect Extent(ReadOnlySpan<WorldDrawItem> items, Engine.Rect view)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (ref readonly var item in items)
+        {
+            if (item.kind != WorldDrawKind.Sprite) return view;   // particles and texts: no cheap box
+            float reach = 0.5f * MathF.Max(MathF.Abs(item.size.X * item.pose.scale.X), MathF.Abs(item.size.Y * item.pose.scale.Y)) * 1.5f;
+            var p = item.pose.position;
+            minX = MathF.Min(minX, p.X - reach); maxX = MathF.Max(maxX, p.X + reach);
+            minY = MathF.Min(minY, p.Y - reach); maxY = MathF.Max(maxY, p.Y + reach);
+        }
+        minX = MathF.Max(minX - ExtentMargin, view.xMin); maxX = MathF.Min(maxX + ExtentMargin, view.xMax);
+        minY = MathF.Max(minY - ExtentMargin, view.yMin); maxY = MathF.Min(maxY + ExtentMargin, view.yMax);
+        return maxX > minX && maxY > minY ? new Engine.Rect(minX, minY, maxX - minX, maxY - minY) : default;
     }
 
     /// <summary>Draws the pass's image over the camera's part of the current target through the pass's material.</summary>
-    public void Composite(PassRenderList list, in ViewMapping cameraView, Engine.Rect pixelRect)
+    public void Composite(PassRenderList list, in ViewMapping cameraView)
     {
         if (!m_Images.TryGetValue(list.pass, out var image)) return;
         m_Materials.Use(list.pass.material);
@@ -71,11 +94,23 @@ public sealed class PassRenderer : IDisposable
         {
             m_Shaders.SetFloat(shader, "_Time", m_Time);
             m_Shaders.SetVector2(shader, "_TexelSize", new Vector2(1f / image.Texture.Width, 1f / image.Texture.Height));
+            // World units per texel: shaders that measure in the world look the same at every screen size.
+            m_Shaders.SetFloat(shader, "_WorldTexel", cameraView.World.width / image.Texture.Width);
         }
         var tint = SpritePainter.ToRaylib(list.pass.material?.color ?? Engine.Color.white);
-        var source = new Rectangle(0, 0, image.Texture.Width, -image.Texture.Height); // render textures are stored bottom-up
-        var dest = new Rectangle(cameraView.Left, cameraView.Top, pixelRect.width, pixelRect.height);
-        Raylib.DrawTexturePro(image.Texture, source, dest, Vector2.Zero, 0, tint);
+        var world = cameraView.World;
+        var part = m_Extents.TryGetValue(list.pass, out var e) ? e : world;
+        if (part.width > 0f && part.height > 0f)
+        {
+            // Only the part the items cover: a surface shader's work is per pixel of the screen.
+            float imagePpu = image.Texture.Width / world.width, imageHeight = image.Texture.Height;
+            float x0 = (part.xMin - world.x) * imagePpu, y0 = (world.yMax - part.yMax) * imagePpu, y1 = (world.yMax - part.yMin) * imagePpu;
+            // Render textures are stored bottom-up: a negative height reads the rows the other way.
+            var source = new Rectangle(x0, imageHeight - y1, part.width * imagePpu, -(y1 - y0));
+            var topLeft = cameraView.ToPixels(new Vector2(part.xMin, part.yMax));
+            var dest = new Rectangle(topLeft.X, topLeft.Y, part.width * cameraView.PixelsPerUnit, part.height * cameraView.PixelsPerUnit);
+            Raylib.DrawTexturePro(image.Texture, source, dest, Vector2.Zero, 0, tint);
+        }
         m_Materials.Reset();
     }
 
@@ -106,6 +141,7 @@ public sealed class PassRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(m_Images[pass]);
             m_Images.Remove(pass);
+            m_Extents.Remove(pass);
         }
         m_Gone.Clear();
     }

@@ -81,8 +81,10 @@ public sealed class RunReport
     /// <summary>Reads the analytics lines appended since <paramref name="fromByte"/>; a damaged line is kept as text.</summary>
     public void ReadAnalytics(string file, long fromByte)
     {
-        if (!File.Exists(file)) return;
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        // A pipe in the file's place would block the end of the run; the game has said what is wrong with it.
+        if (Pinworks.Framework.FileKinds.Of(file) != Pinworks.Framework.FileKind.File) return;
+        using var stream = OpenOrNull(file);
+        if (stream == null) return;
         if (fromByte > 0 && fromByte <= stream.Length) stream.Seek(fromByte, SeekOrigin.Begin);
         using var reader = new StreamReader(stream);
         while (reader.ReadLine() is string line)
@@ -96,9 +98,18 @@ public sealed class RunReport
     /// <summary>Reads the saved settings; a file that does not parse is reported as its text.</summary>
     public void ReadSavedProgress(string file)
     {
-        if (!File.Exists(file)) return;
-        string text = File.ReadAllText(file);
+        if (Pinworks.Framework.FileKinds.Of(file) != Pinworks.Framework.FileKind.File) return;
+        using var stream = OpenOrNull(file);
+        if (stream == null) return;
+        string text = new StreamReader(stream).ReadToEnd();
         try { SavedProgress = JsonNode.Parse(text); }
         catch (JsonException) { SavedProgress = JsonValue.Create(text); }
+    }
+
+    /// <summary>The file for reading, or null when it may not be read (the game has logged why).</summary>
+    private static FileStream? OpenOrNull(string file)
+    {
+        try { return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }

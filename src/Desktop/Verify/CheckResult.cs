@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pinworks.Desktop.Verify;
 
 /// <summary>The result of one check of a level: what the level did ("success", "fail", "none"), when, and whether that passes.</summary>
-public sealed record CheckResult(string Outcome, float? Time, bool Passed, string? Problem = null)
+public sealed record CheckResult(string Outcome, float? Time, bool Passed, string? Problem = null, string Script = "")
 {
     public static readonly CheckResult NotNeeded = new("n/a", null, true);
 

@@ -65,7 +65,17 @@ public sealed class LevelPlayer : IDisposable
         FirstMomentTime = Time;
     }
 
-    public void Play(Gesture gesture) => m_Gestures.Enqueue(gesture);
+    /// <summary>The gestures played so far as a --play script ("at 1.52 swipe 300 422 400 422; ..."), to replay the run in the window.</summary>
+    public string Script => string.Join("; ", m_Played);
+
+    private readonly List<string> m_Played = new();
+
+    public void Play(Gesture gesture)
+    {
+        m_Gestures.Enqueue(gesture);
+        m_Played.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"at {Time:0.00} swipe {gesture.From.X:0} {gesture.From.Y:0} {gesture.To.X:0} {gesture.To.Y:0}"));
+    }
 
     /// <summary>One frame: the pointer's sample for it, then the frame itself.</summary>
     public void Step()

@@ -40,6 +40,9 @@ public static class LevelVerifier
         if (tips == null) return new CheckResult("none", null, false, "the level has no hint player (TipController)");
         int steps = tips.HandleElements.Count;
         if (steps == 0) return new CheckResult("none", null, false, "the hint has no steps (m_HandleElements)");
+        // With an opening timeline the hints start when it ends.
+        if (!player.StepUntil(() => tips.CurrentIndex >= 0 || player.FirstMoment != GamingStage.Undefined, StepTimeout))
+            return Outcome(player, "the hints never started");
         for (int step = 0; step < steps; step++)
         {
             int at = step;
@@ -48,6 +51,7 @@ public static class LevelVerifier
             if (player.FirstMoment == GamingStage.FailMoment) return Outcome(player, $"lost before hint step {step + 1}");
             if (tips.CurrentIndex == TipController.NotStarted) return Outcome(player, $"the hints gave up before step {step + 1}");
             var handle = tips.HandleElements[step];
+            player.StepUntil(PlayerHasControl, StepTimeout);
             var gesture = GestureFor(handle, tips.GetExtraTipArg());
             if (gesture == null) return Outcome(player, $"hint step {step + 1} ({handle.name}) is not on the screen");
             player.Play(gesture);
@@ -76,10 +80,12 @@ public static class LevelVerifier
         if (marker == null || marker.WrongFirstMove.Count == 0)
             return new CheckResult("none", null, false, "a level with two or more handles names no wrong first move (LevelVerification.m_WrongFirstMove)");
         player.StepUntil(() => false, 1f);   // the player looks before touching
+        player.StepUntil(PlayerHasControl, StepTimeout);
         for (int i = 0; i < marker.WrongFirstMove.Count && player.FirstMoment == GamingStage.Undefined; i++)
         {
             var handle = marker.WrongFirstMove[i];
             if (!handle || !handle.gameObject.activeInHierarchy) break;
+            player.StepUntil(PlayerHasControl, StepTimeout);
             var gesture = GestureFor(handle, marker.WrongMoveExtra(i));
             if (gesture == null) return Outcome(player, $"wrong move {i + 1} ({handle.name}) is not on the screen");
             player.Play(gesture);
@@ -105,6 +111,9 @@ public static class LevelVerifier
         failed = new CheckResult("none", null, false, "the level did not start");
         return null;
     }
+
+    /// <summary>The handles take touches: no opening timeline or camera pan holds the input.</summary>
+    private static bool PlayerHasControl() => InputController.Instance is not { } input || input.CanInput;
 
     /// <summary>Presses the level screen's hint button (the simulated advertisement grants at once) and waits for the level to come back with hints.</summary>
     private static string? AskForHints(LevelPlayer player)
@@ -136,6 +145,6 @@ public static class LevelVerifier
             GamingStage.FailMoment => "fail",
             _ => "none",
         };
-        return new CheckResult(outcome, player.FirstMomentTime, problem == null, problem);
+        return new CheckResult(outcome, player.FirstMomentTime, problem == null, problem, player.Script);
     }
 }

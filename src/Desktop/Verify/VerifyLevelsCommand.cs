@@ -20,7 +20,12 @@ public static class VerifyLevelsCommand
             return ExitCodes.Failed;
         }
         var verdicts = VerifyAll(levels, options.AssetsRoot);
-        foreach (var verdict in verdicts) output.WriteLine(verdict.Line);
+        foreach (var verdict in verdicts)
+        {
+            output.WriteLine(verdict.Line);
+            // The hint run as a script, to watch it in the window: --level N --play "..."
+            if (verdict.Hint.Script.Length > 0) output.WriteLine($"          hint as --play: {verdict.Hint.Script}");
+        }
         int failed = verdicts.Count(v => !v.Passed);
         output.WriteLine(failed == 0 ? $"{verdicts.Length} level(s) verified" : $"{failed} of {verdicts.Length} level(s) FAILED");
         return failed == 0 ? ExitCodes.Ok : ExitCodes.Failed;

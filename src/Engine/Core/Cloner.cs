@@ -76,7 +76,13 @@ internal static class Cloner
         var pairs = new List<(Component From, Component To)>();
         foreach (var (from, to) in map)
             if (from is Component fc && fc is not Transform) pairs.Add((fc, (Component)to));
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        foreach (var (from, to) in pairs)
+        {
+            CopyFields(from, to, map);
+            // The enabled flag is run-time state of the engine, but a copy is switched on or off like its original
+            // (a template's "enabled: false" holds for every instance). The copy has not woken: nothing runs here.
+            if (from is Behaviour fb && to is Behaviour tb) tb.enabled = fb.enabled;
+        }
         return copy;
     }
 

@@ -62,5 +62,6 @@ internal sealed class SceneSource
     public SceneLoadException Error(YamlNode node, string message) =>
         new($"{FileName}:{node.Start.Line}:{node.Start.Column}: {message}");
 
-    public SceneLoadException Error(string message) => new($"{FileName}: {message}");
+    /// <summary>An error of the whole file (an empty template), reported at its first line.</summary>
+    public SceneLoadException Error(string message) => new($"{FileName}:1: {message}");
 }

@@ -77,7 +77,7 @@ public sealed class SettingComponent : FrameworkComponent
     public void SetInt(string settingName, int value) => Write(settingName, value.ToString(CultureInfo.InvariantCulture));
 
     public float GetFloat(string settingName, float defaultValue = 0f) =>
-        TryRead(settingName, out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+        TryRead(settingName, out var text) && FiniteNumbers.TryParse(text, out float value) ? value : defaultValue;   // "NaN" in a file is no volume
 
     public void SetFloat(string settingName, float value) => Write(settingName, value.ToString("R", CultureInfo.InvariantCulture));
 

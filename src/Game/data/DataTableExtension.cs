@@ -100,8 +100,8 @@ public static class DataTableExtension
         var result = new float[count];
         for (int i = 0; i < count; i++)
         {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out result[i]))
-                throw new FormatException($"'{value}' is not a {kind}: '{parts[i]}' is not a number.");
+            if (!FiniteNumbers.TryParse(parts[i], out result[i]))
+                throw new FormatException($"'{value}' is not a {kind}: '{parts[i]}' is not a finite number.");
         }
         return result;
     }

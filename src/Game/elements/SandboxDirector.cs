@@ -10,7 +10,8 @@ public enum SandboxAction { MoveTo, MoveToTarget, Kill, Dissolve, Play, FlyCoins
 /// For the sandbox scenes under Scenes/Sandbox only; no level uses it. A sandbox runs without level scripts
 /// and without the level play, so this starts the characters' walks, deaths and dissolves at set times and
 /// answers the few contacts a sandbox shows with what the interaction tables would make the level play do
-/// (the chest opens when the hero reaches it, the hero and the woman cheer when they meet, the coins fly in).
+/// (the chest opens when the hero reaches it, the hero and the woman cheer when they meet, a coin the hero
+/// touches vanishes, and on arrival the coins still out fly in).
 /// </summary>
 public sealed class SandboxDirector : Behaviour
 {
@@ -37,12 +38,14 @@ public sealed class SandboxDirector : Behaviour
         m_Events = FrameworkComponents.Get<EventComponent>();
         m_Events?.Subscribe(TreasureElementEventArgs.EventId, OnTreasure);
         m_Events?.Subscribe(RoleElementEventArgs.EventId, OnRole);
+        m_Events?.Subscribe(CoinElementEventArgs.EventId, OnCoin);
     }
 
     protected override void OnDisable()
     {
         m_Events?.Unsubscribe(TreasureElementEventArgs.EventId, OnTreasure);
         m_Events?.Unsubscribe(RoleElementEventArgs.EventId, OnRole);
+        m_Events?.Unsubscribe(CoinElementEventArgs.EventId, OnCoin);
     }
 
     protected override void Update()
@@ -94,6 +97,14 @@ public sealed class SandboxDirector : Behaviour
             woman.StopMove();
             woman.PlayAnimation("Win");
         }
+    }
+
+    // A coin the hero touches vanishes (result 9: its trigger off, its object hidden).
+    private void OnCoin(object? sender, GameEventArgs e)
+    {
+        if (sender is not CoinElement coin || ((CoinElementEventArgs)e).TargetElement is not RoleElement) return;
+        coin.DisableTrigger();
+        coin.gameObject.SetActive(false);
     }
 
     private void Arrive(RoleElement role)

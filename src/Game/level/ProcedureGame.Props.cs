@@ -5,6 +5,31 @@ namespace GameMain;
 /// <summary>The treasure, the end point and the elements that only vanish: coins, gas, weapons, cages, mirrors; rocks and stones change nothing.</summary>
 public sealed partial class ProcedureGame
 {
+    private void OnTreasureElementEvent(object? sender, GameEventArgs e)
+    {
+        if (sender is not TreasureElement treasure) return;
+        if (e is not TreasureElementEventArgs args) return;
+        var result = GetInteractiveResult(treasure, args);
+        if (result == null) return;
+        if (!result.InteractiveAgain) treasure.DisableInteraction();
+        if (result.Victory) OnSuccessMoment();
+        if (result.Fail)
+        {
+            OnFailMoment();
+            PlayRoleFailPose();
+        }
+        if (!string.IsNullOrEmpty(result.Animation))
+        {
+            treasure.FlipUpright();
+            treasure.PlayAnimation(result.Animation);
+        }
+        if (args.TargetElement is MagmaElement or LaserElement)
+        {
+            if (!treasure.IsDissolve) treasure.Dissolve();
+            ShowSmoke(treasure.transform.position);
+        }
+    }
+
     private void OnEndElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not EndElement end || e is not EndElementEventArgs args) return;

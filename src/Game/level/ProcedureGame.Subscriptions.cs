@@ -11,7 +11,13 @@ public sealed partial class ProcedureGame
     [
         (GameStageEventArgs.EventId, OnGameStageEvent),
         (CommonBoltElementEventArgs.EventId, OnCommonBoltElementEvent),
+        (WaterElementEventArgs.EventId, OnWaterElementEvent),
+        (MagmaElementEventArgs.EventId, OnMagmaElementEvent),
+        (RoleElementEventArgs.EventId, OnRoleElementEvent),
+        (MonsterElementEventArgs.EventId, OnMonsterElementEvent),
+        (WomanElementEventArgs.EventId, OnWomanElementEvent),
         (RockElementEventArgs.EventId, OnRockElementEvent),
+        (TreasureElementEventArgs.EventId, OnTreasureElementEvent),
         (StoneElementEventArgs.EventId, OnStoneElementEvent),
         (EndElementEventArgs.EventId, OnEndElementEvent),
         (CoinElementEventArgs.EventId, OnCoinElementEvent),

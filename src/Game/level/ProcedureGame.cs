@@ -38,6 +38,7 @@ public sealed partial class ProcedureGame : ProcedureBase
         CloseIfOpen(UIFormId.Game);
         GameEntry.UI.OpenUIForm(UIFormId.Game);
         InitDatas();
+        StartTipsIfAsked();
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

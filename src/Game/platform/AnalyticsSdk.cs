@@ -18,6 +18,7 @@ public static class AnalyticsSdk
     {
         public readonly StringBuilder Line = new(100);
         public readonly MemoryStream Json = new();
+        public bool WriteRefused;
     }
 
     public static void TrackEvent(string eventName, IReadOnlyDictionary<string, object> properties)
@@ -26,10 +27,10 @@ public static class AnalyticsSdk
         ArgumentNullException.ThrowIfNull(properties);
         var buffers = RunState<Buffers>.Current;
         Log.Info(TrackEventLine.Format(buffers.Line, eventName, properties));
-        Append(buffers.Json, eventName, properties);
+        if (!buffers.WriteRefused) buffers.WriteRefused = !Append(buffers.Json, eventName, properties);
     }
 
-    private static void Append(MemoryStream json, string eventName, IReadOnlyDictionary<string, object> properties)
+    private static bool Append(MemoryStream json, string eventName, IReadOnlyDictionary<string, object> properties)
     {
         json.SetLength(0);
         using (var writer = new Utf8JsonWriter(json))
@@ -61,11 +62,13 @@ public static class AnalyticsSdk
             FileKinds.ThrowUnlessFileOrMissing(path);
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             json.WriteTo(file);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Analytics must never stop play; the event is still in the log.
-            Log.Warning("Can not write {0}: {1}", FileName, e.Message);
+            // Analytics must never stop play; the events are still in the log. Said once, not for every event.
+            Log.Warning("Can not write {0}: {1}. This run's analytics are only in the log.", FileName, e.Message);
+            return false;
         }
     }
 }

@@ -32,6 +32,8 @@ public static class TextKeys
         var tables = GameEntry.DataTable;
         foreach (var row in tables.GetDataTable<DRChapter>()?.GetAllDataRows() ?? [])
             yield return ($"Chapter {row.Id} Title", row.Title);
+        foreach (var row in tables.GetDataTable<DRLevel>()?.GetAllDataRows() ?? [])
+            yield return ($"Level {row.Id} Title", row.Title);
         foreach (var row in tables.GetDataTable<DRSkin>()?.GetAllDataRows() ?? [])
             yield return ($"Skin {row.Id} Name", row.Name);
         foreach (var row in tables.GetDataTable<DRStory>()?.GetAllDataRows() ?? [])

@@ -68,7 +68,8 @@ public class GameBridgeTests : IDisposable
         var options = new HostOptions
         {
             Headless = true, Level = 1, DataDirectory = m_Data.DataFolder, ReportJson = true,
-            PlayScript = "at 2 tap ForceSuccess", Until = 8f,
+            // Level 1 is won by pulling its pin; the success screen pays and saves 3 s after it opens.
+            PlayScript = "at 1 drag Pin 0 120", Until = 14f,
         };
         var output = new StringWriter();
         Assert.Equal(0, HeadlessRunner.Run(options, output));

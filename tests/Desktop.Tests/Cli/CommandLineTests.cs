@@ -36,6 +36,10 @@ public class CommandLineTests : IDisposable
     [InlineData("--scene", "", "--scene expects a scene file, got an empty name")]
     [InlineData("--data-dir", "", "--data-dir expects a folder, got an empty name")]
     [InlineData("--data-dir", "  ", "--data-dir expects a folder, got an empty name")]
+    [InlineData("--lang", "fr", "--lang expects zh or en, got 'fr'")]
+    [InlineData("--report", "xml", "--report expects json, got 'xml'")]
+    [InlineData("--verify-levels", "abc", "--verify-levels expects whole numbers of 1 or more, got 'abc'")]
+    [InlineData("--verify-levels", "0", "--verify-levels expects whole numbers of 1 or more, got '0'")]
     public void BadNumbersAndEmptyNamesAreRefusedInPlainWords(string flag, string value, string expected)
     {
         string problem = ProblemOf("--headless", flag, value);
@@ -48,6 +52,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--until", "3600")]
     [InlineData("--level", "12")]
     [InlineData("--seed", "-7")]
+    [InlineData("--verify-levels", "3")]
+    [InlineData("--lang", "zh")]
     public void SensibleValuesAreAccepted(string flag, string value) => Assert.Equal("", ProblemOf("--headless", flag, value));
 
     [Fact]

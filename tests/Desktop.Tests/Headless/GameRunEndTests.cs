@@ -34,6 +34,14 @@ public class GameRunEndTests : IDisposable
         m_Assets.Write(relative, text);
     }
 
+    /// <summary>Waits for <paramref name="run"/>; when it hangs, opens each pipe both ways (which frees whoever waits on it) so the test fails instead of hanging.</summary>
+    private static bool FinishesWithoutOpeningThePipes(Task run, params string[] pipes)
+    {
+        if (run.Wait(TimeSpan.FromSeconds(30))) return true;
+        foreach (string pipe in pipes) System.Diagnostics.Process.Start("sh", ["-c", "exec 3<>\"$0\"; sleep 0.5", pipe]).WaitForExit();
+        return false;
+    }
+
     [Fact]
     public void AScriptThatFailsBeforeTheFirstFrameExitsWithTwoAndLeavesTheSaveAlone()
     {
@@ -77,9 +85,36 @@ public class GameRunEndTests : IDisposable
     }
 
     [Fact]
-    public void ALevelSceneOnItsOwnPlaysWithoutErrors()
+    public void PipesNamedLikeTheSettingsAndAnalyticsFilesBlockNeitherTheGameNorItsReport()
     {
-        string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", "Level01.scene");
+        string[] pipes = [Path.Combine(m_Assets.DataFolder, "settings.json"), Path.Combine(m_Assets.DataFolder, "analytics.jsonl")];
+        foreach (string pipe in pipes) System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+
+        var run = Task.Run(() => Run(new HostOptions { Until = 1f }));
+        Assert.True(FinishesWithoutOpeningThePipes(run, pipes), "the run blocked on a pipe");
+
+        var (code, report) = run.Result;
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(Errors(report), e => e.Contains("settings.json") && e.Contains("a pipe, device or socket"));
+    }
+
+    [Fact]
+    public void APipeGivenAsTheSceneIsRefusedWithoutBeingOpened()
+    {
+        string pipe = Path.Combine(m_Assets.Root, "Level.scene");
+        System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+        var run = Task.Run(() => HeadlessRunner.Run(new HostOptions { SceneFile = pipe, Until = 1f, DataDirectory = m_Assets.DataFolder, Headless = true }, new StringWriter()));
+        Assert.True(FinishesWithoutOpeningThePipes(run, pipe), "the run blocked on the pipe");
+        Assert.Equal(ExitCodes.BadInput, run.Result);
+    }
+
+    public static TheoryData<string> LevelScenes => new(Directory.GetFiles(Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels"), "*.scene").Select(Path.GetFileName).Order()!);
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void ALevelSceneOnItsOwnPlaysWithoutErrors(string scene)
+    {
+        string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", scene);
         var (code, report) = Run(new HostOptions { SceneFile = level, Until = 1f });
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Empty(Errors(report));

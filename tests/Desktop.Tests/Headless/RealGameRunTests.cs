@@ -13,17 +13,20 @@ public sealed class ProbeElement : BaseInteractionElement
     public override int ElementId => 9001;
 }
 
-/// <summary>The game itself (start-up scene, menu, the stand-in levels) played through the runner, read back from its report.</summary>
+/// <summary>The game itself (start-up scene, menu, the stand-in level 1 with its deciding corners) played through the runner, read back from its report.</summary>
 public class RealGameRunTests : IDisposable
 {
     private readonly TempAssets m_Data = new();
+    private readonly string m_Assets;
+
+    public RealGameRunTests() => m_Assets = m_Data.WithStandInLevel();
 
     public void Dispose() => m_Data.Dispose();
 
     private (int Code, JsonNode Report) Run(string script, float until = 8f)
     {
         var output = new StringWriter();
-        var options = new HostOptions { Headless = true, Level = 1, DataDirectory = m_Data.DataFolder, ReportJson = true, PlayScript = script, Until = until };
+        var options = new HostOptions { Headless = true, Level = 1, DataDirectory = m_Data.DataFolder, AssetsRoot = m_Assets, ReportJson = true, PlayScript = script, Until = until };
         int code = HeadlessRunner.Run(options, output);
         return (code, JsonNode.Parse(output.ToString())!);
     }
@@ -78,7 +81,7 @@ public class RealGameRunTests : IDisposable
         RunReport Play(bool headless)
         {
             using var data = new TempAssets();
-            var options = new HostOptions { Headless = headless, Level = 1, DataDirectory = data.DataFolder, ReportJson = true, PlayScript = "at 2 tap ForceFail; at 4 tap TipButton", Until = 6f };
+            var options = new HostOptions { Headless = headless, Level = 1, DataDirectory = data.DataFolder, AssetsRoot = data.WithStandInLevel(), ReportJson = true, PlayScript = "at 2 tap ForceFail; at 4 tap TipButton", Until = 6f };
             using var session = GameSession.Create(options, useWallClock: false, headless: headless)!;
             var run = new ScriptedRun(session, Pinworks.Desktop.Scripting.PlayScript.Parse(options.PlayScript), options.Until);
             Assert.Equal(ExitCodes.Ok, HeadlessRunner.Play(session, run, null, out bool completed));
@@ -96,7 +99,7 @@ public class RealGameRunTests : IDisposable
     [Fact]
     public void AnElementRecordNamesItsSenderAndTheElementItTouchedByPath()
     {
-        var options = new HostOptions { Headless = true, Level = 1, DataDirectory = m_Data.DataFolder, ReportJson = true };
+        var options = new HostOptions { Headless = true, Level = 1, DataDirectory = m_Data.DataFolder, AssetsRoot = m_Assets, ReportJson = true };
         using var session = GameSession.Create(options, useWallClock: false, headless: true)!;
         Assert.True(session.Headless!.StepUntil(() => GameEntry.Event != null && GameObject.Find("PlaceholderLevel") != null, 10f), "the level never loaded");
         var water = new GameObject("Water").AddComponent<ProbeElement>();

@@ -14,6 +14,24 @@ public sealed class TempAssets : IDisposable
     public string AssetsRoot => Path.Combine(Root, "assets");
     public string DataFolder => Path.Combine(Root, "data");
 
+    /// <summary>
+    /// Fills the folder with a copy of the game's assets whose level 1 is the stand-in level: two
+    /// invisible corner buttons, "ForceSuccess" and "ForceFail", that decide the level at once, so a
+    /// test can reach each outcome at the moment it chooses. Returns the assets folder.
+    /// </summary>
+    public string WithStandInLevel()
+    {
+        string from = Path.Combine(Pinworks.Engine.AssetStore.FindDefaultRoot(), "GameMain");
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(AssetsRoot, "GameMain", Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        Write("Scenes/Levels/Level01.scene", "objects:\n  - template: UI/Placeholder/PlaceholderLevel\n");
+        return AssetsRoot;
+    }
+
     /// <summary>Writes a file under assets/GameMain and returns its full path.</summary>
     public string Write(string relative, string text) => WriteBytes(relative, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -44,7 +44,7 @@ public class LocalizationCheckTests
     [Fact]
     public void ATableNamingAKeyNoLanguageHasIsReported()
     {
-        var failures = ValidateEdited("DataTables/Chapter.txt", text => text.Replace("Chapter.Mines", "Chapter.Mine"));
-        Assert.Contains("DataTables: Chapter 2 Title: the text key 'Chapter.Mine' is missing in Localization/English.txt", failures);
+        var failures = ValidateEdited("DataTables/Chapter.txt", text => text.Replace("Chapter.TreasureAndTraps", "Chapter.TreasureAndTrap"));
+        Assert.Contains("DataTables: Chapter 2 Title: the text key 'Chapter.TreasureAndTrap' is missing in Localization/English.txt", failures);
     }
 }

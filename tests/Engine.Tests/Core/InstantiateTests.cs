@@ -23,6 +23,21 @@ public class InstantiateTests : IDisposable
     public void Dispose() => m_Host.Dispose();
 
     [Fact]
+    public void ASwitchedOffBehaviourIsCopiedSwitchedOffAndStaysOutOfPlay()
+    {
+        var root = new GameObject("Rig");
+        var off = root.AddComponent<Linker>();
+        root.AddComponent<BoxCollider>();
+        off.enabled = false;
+
+        var copy = EngineObject.Instantiate(root);
+        Assert.False(copy.GetComponent<Linker>()!.enabled);
+        Assert.True(copy.GetComponent<BoxCollider>()!.enabled);
+        copy.GetComponent<Linker>()!.enabled = true;
+        Assert.True(copy.GetComponent<Linker>()!.isActiveAndEnabled);
+    }
+
+    [Fact]
     public void CopyIsNamedCloneAndItsReferencesPointIntoTheCopy()
     {
         var outside = new GameObject("Outside");

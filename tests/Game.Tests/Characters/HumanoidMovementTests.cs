@@ -106,9 +106,9 @@ public class HumanoidMovementTests
     [InlineData(false)]
     public void StuckAgainstAWallItHopsAfterAFifthOfASecondOnlyWithACeilingAbove(bool ceiling)
     {
-        // A wall too high to hop over at x = 1; a ceiling 2 units above the top of the hero's trigger (1.64).
+        // A wall too high to hop over at x = 1; a ceiling 2 units above the top of the hero's trigger (1.66).
         // The ray up starts at the trigger's far corner, inside the wall, and finds the ceiling over it.
-        string yaml = HeroOnFloor() + Block("Wall", 1, 3, 1, 3) + (ceiling ? Block("Ceiling", -5, 4.64f + 0.5f, 10, 0.5f) : "");
+        string yaml = HeroOnFloor() + Block("Wall", 1, 3, 1, 3) + (ceiling ? Block("Ceiling", -5, 3.66f + 0.5f, 10, 0.5f) : "");
         using var world = Open(yaml);
         var hero = world.Get<RoleElement>("Hero");
         hero.MoveTo(new Vector3(5, 0, 0));
@@ -137,7 +137,7 @@ public class HumanoidMovementTests
     public void ACeilingTooLowGivesNoHop()
     {
         // 0.1 above the trigger's top: less than the 0.2 of headroom a hop needs.
-        using var world = Open(HeroOnFloor() + Block("Step", 1, 0.3f, 1, 0.3f) + Block("Ceiling", -5, 1.74f + 0.5f, 8, 0.5f));
+        using var world = Open(HeroOnFloor() + Block("Step", 1, 0.3f, 1, 0.3f) + Block("Ceiling", -5, 1.76f + 0.5f, 8, 0.5f));
         var hero = world.Get<RoleElement>("Hero");
         hero.MoveTo(new Vector3(5, 0, 0));
         world.StepSeconds(1.5f);

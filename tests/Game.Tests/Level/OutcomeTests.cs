@@ -11,7 +11,7 @@ public class OutcomeTests
     [InlineData("F0 S0.2", UIFormId.Fail)]          // a success never replaces a failure
     [InlineData("S0 S0.5", UIFormId.Success)]       // two successes, one screen
     [InlineData("S0 F2.2", UIFormId.Success)]       // a failure after the success screen opened changes nothing
-    public void The_first_moment_decides_except_a_failure_before_the_success_screen_is_open(string moments, UIFormId shown)
+    public void TheFirstMomentDecidesExceptAFailureBeforeTheSuccessScreenIsOpen(string moments, UIFormId shown)
     {
         using var game = new GameHost();
         var play = LevelRun.Enter(game);

@@ -7,7 +7,7 @@ namespace GameMain.Tests.Liquids;
 public class FluidSurfaceTests
 {
     private const string CameraWithSurfaces = @"
-  - template: ElementTemplates/Liquids/LiquidCamera
+  - template: ElementTemplates/Level/LevelCamera
     id: camera
   - template: ElementTemplates/Liquids/Water.template
     name: Drop

@@ -10,6 +10,8 @@ public class TreasureTests
     [InlineData(240f, 60f)]   // 240 + 180 = 420, the same as 60
     [InlineData(45f, 45f)]
     [InlineData(90f, 90f)]
+    [InlineData(350f, 350f)]  // tilted a little backwards: not turned onto its lid
+    [InlineData(100f, 280f)]
     public void An_upside_down_chest_is_turned_a_half_turn_before_it_opens(float z, float expected)
     {
         using var world = Open(Block("Floor", -5, -5, 10, 1) + Place("Props/Treasure", "Treasure", 0, 0), settle: 0f);

@@ -32,7 +32,7 @@ public class HandleConditionalTests
     [InlineData("BoltParallelConditional: { boltParallelState: Left }", TaskStatus.Failure, true)]
     [InlineData("RopesConditional: { m_RopeElements: [] }", TaskStatus.Failure, true)]
     [InlineData("RotarySwitchConditional", TaskStatus.Failure, false)]
-    public void Missing_handles_fail_with_a_warning_except_an_empty_parallel_list_and_a_missing_switch(string task, TaskStatus status, bool warns)
+    public void MissingHandlesFailWithAWarningExceptAnEmptyParallelListAndAMissingSwitch(string task, TaskStatus status, bool warns)
     {
         var (world, tree) = TreeOver(task);
         using var _ = world;

@@ -58,7 +58,7 @@ public class ChapterScreenTests
         var form = OpenChapters(game, 6);
         var cell = Cell(form, 2);
         Assert.Equal(["5", "6", "7"], Enumerable.Range(1, 3).Select(k => Slot(cell, k).Find("Open/Number")!.GetComponent<Text>()!.text));
-        Assert.Equal("Into the Magma Mines", Screens.Find(cell.transform, "Title").GetComponent<Text>()!.text);
+        Assert.Equal("Treasure and Traps", Screens.Find(cell.transform, "Title").GetComponent<Text>()!.text);
     }
 
     [Theory]

@@ -24,9 +24,9 @@ public class LanguageTests
         Assert.Equal("开始", Screens.TextAt(main, "PlayButton/Label"));   // hidden under the story, re-labelled when shown again
 
         var cell = Screens.Cell(Screens.Open<ChapterForm>(game, UIFormId.Chapter).List, 0).transform;
-        Assert.Equal("被淹的地窖", Screens.TextAt(cell, "TitlePlate/Title"));
+        Assert.Equal("初识插销", Screens.TextAt(cell, "TitlePlate/Title"));
         GameLanguage.Choose(GameLanguage.EnglishCode);
-        Assert.Equal("The Flooded Cellar", Screens.TextAt(cell, "TitlePlate/Title"));
+        Assert.Equal("First Pins", Screens.TextAt(cell, "TitlePlate/Title"));
         Assert.Equal(GameLanguage.EnglishCode, GameEntry.Setting.GetString(Constant.Setting.Language));
     }
 

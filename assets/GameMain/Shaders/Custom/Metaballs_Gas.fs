@@ -8,6 +8,8 @@ out vec4 finalColor;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform float _Time;
+uniform vec2 _TexelSize;
+uniform float _WorldTexel;   // world units per field texel
 
 float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
 float noise(vec2 p)
@@ -21,7 +23,8 @@ void main()
 {
     float d = texture(texture0, fragTexCoord).a;
     // Two layers of noise rising faster than the gas and sliding sideways tear its outline into wisps.
-    vec2 p = gl_FragCoord.xy * 0.018;
+    float scale = _WorldTexel > 0.0 ? 0.04 / _WorldTexel : 1.0;
+    vec2 p = fragTexCoord / _TexelSize / scale * 0.036;
     float wisp = noise(p + vec2(sin(_Time * 0.3) * 0.8, -_Time * 0.55)) * 0.6 + noise(p * 2.9 + vec2(_Time * 0.4, -_Time * 0.9)) * 0.4;
     float haze = smoothstep(0.05, 0.75, d * (0.25 + 1.5 * wisp));
     if (haze <= 0.003) discard;

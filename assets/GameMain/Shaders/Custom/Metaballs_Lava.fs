@@ -11,6 +11,9 @@ uniform vec4 colDiffuse;
 uniform float _Threshold;
 uniform float _Time;
 uniform vec2 _TexelSize;
+uniform float _WorldTexel;   // world units per field texel
+
+float texelScale() { return _WorldTexel > 0.0 ? 0.04 / _WorldTexel : 1.0; }
 
 float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
 float noise(vec2 p)
@@ -26,10 +29,10 @@ float depthAt(vec2 uv, float t)
     for (int i = 0; i < 8; i++)
     {
         float a = float(i) * 0.7853982 + 0.39;
-        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize;
-        sum += inside(uv + dir * 3.0, t) + inside(uv + dir * 8.0, t);
+        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize * texelScale();
+        sum += inside(uv + dir * ((i & 1) == 0 ? 3.0 : 8.0), t);   // near and far samples in turn
     }
-    return smoothstep(0.45, 1.0, sum / 16.0);
+    return smoothstep(0.45, 1.0, sum / 8.0);
 }
 
 void main()
@@ -51,7 +54,7 @@ void main()
     }
     float depth = depthAt(fragTexCoord, t);
 
-    vec2 p = gl_FragCoord.xy * 0.022;
+    vec2 p = fragTexCoord / _TexelSize / texelScale() * 0.044;
     float n = noise(p + vec2(_Time * 0.25, -_Time * 0.12)) * 0.65 + noise(p * 2.1 - vec2(-_Time * 0.1, _Time * 0.3)) * 0.35;
     float veins = pow(1.0 - abs(n * 2.0 - 1.0), 6.0);
 

@@ -14,6 +14,10 @@ uniform float _Threshold;
 uniform float _WaterPoisonFade;
 uniform float _Time;
 uniform vec2 _TexelSize;
+uniform float _WorldTexel;   // world units per field texel
+
+// Field texels per reference texel (0.04 units, a 540-pixel-wide screen at half resolution).
+float texelScale() { return _WorldTexel > 0.0 ? 0.04 / _WorldTexel : 1.0; }
 
 float inside(vec2 uv, float t) { return smoothstep(t - 0.02, t + 0.02, texture(texture0, uv).a); }
 
@@ -24,10 +28,10 @@ float depthAt(vec2 uv, float t)
     for (int i = 0; i < 8; i++)
     {
         float a = float(i) * 0.7853982;
-        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize;
-        sum += inside(uv + dir * 4.0, t) + inside(uv + dir * 10.0, t);
+        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize * texelScale();
+        sum += inside(uv + dir * ((i & 1) == 0 ? 4.0 : 10.0), t);   // near and far samples in turn
     }
-    return smoothstep(0.45, 1.0, sum / 16.0);
+    return smoothstep(0.45, 1.0, sum / 8.0);
 }
 
 void main()
@@ -48,13 +52,13 @@ void main()
     vec3 colour = mix(shallow, deep, depth);
 
     // The upper surface: liquid below, none above (texture y runs up the screen here).
-    float above = inside(fragTexCoord + vec2(0.0, _TexelSize.y * 4.0), t);
-    float top = (1.0 - above) * inside(fragTexCoord - vec2(0.0, _TexelSize.y * 2.0), t);
+    float above = inside(fragTexCoord + vec2(0.0, _TexelSize.y * 4.0 * texelScale()), t);
+    float top = (1.0 - above) * inside(fragTexCoord - vec2(0.0, _TexelSize.y * 2.0 * texelScale()), t);
     float rim = 1.0 - smoothstep(0.0, 0.35, depth);
     colour = mix(colour, vec3(0.86, 0.96, 1.0), clamp(rim * 0.35 + top * 0.55, 0.0, 0.8));
 
     // Soft moving light inside, so a still pool does not look painted.
-    vec2 p = gl_FragCoord.xy * 0.03;
+    vec2 p = fragTexCoord / _TexelSize / texelScale() * 0.06;   // about a 0.6-unit pattern, whatever the screen
     float shimmer = sin(p.x * 1.3 + _Time * 0.9 + sin(p.y * 0.9 - _Time * 0.6) * 2.0) * 0.5 + 0.5;
     colour += vec3(0.03, 0.05, 0.06) * shimmer * depth;
 

@@ -287,13 +287,19 @@ public abstract class HumanoidElement : AnimatorElement
         if (angle < 90f)
         {
             if (Vectors.Angle(m_Transform.forward, Vector3.UnitX) > 90f) SetModelYaw(m_OffsetRotation);
-            m_Transform.forward = Vector3.UnitX;
+            SetForward(Vector3.UnitX);
         }
         else if (angle > 90f)
         {
             if (Vectors.Angle(m_Transform.forward, -Vector3.UnitX) > 90f) SetModelYaw(-m_OffsetRotation);
-            m_Transform.forward = -Vector3.UnitX;
+            SetForward(-Vector3.UnitX);
         }
+    }
+
+    // Setting the facing it already has would still count as a move of the body (and rebuild its trigger's shape).
+    private void SetForward(Vector3 forward)
+    {
+        if (Vector3.Dot(m_Transform.forward, forward) < 0.99999f) m_Transform.forward = forward;
     }
 
     private void SetModelYaw(float yaw)

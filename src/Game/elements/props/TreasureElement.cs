@@ -27,13 +27,17 @@ public class TreasureElement : AnimatorElement
     }
 
     /// <summary>
-    /// A chest lying upside down (its z angle, as the engine reports it between 0 and 360, over 90) is turned a
-    /// half turn before its animation plays, so the lid opens upwards: 240 becomes 420 (60).
+    /// A chest turned past its side (more than 90 degrees either way) is turned a half turn before its animation
+    /// plays, so the lid opens upwards: 240 becomes 420 (60). The angle is taken as -180..180, so a chest tilted a
+    /// little backwards (350) is left as it is instead of being stood on its lid.
     /// </summary>
     public void FlipUpright()
     {
         var euler = transform.eulerAngles;
-        if (MathF.Abs(euler.Z) > 90f) transform.eulerAngles = new Vector3(euler.X, euler.Y, euler.Z + 180f);
+        float z = euler.Z % 360f;
+        if (z > 180f) z -= 360f;
+        else if (z <= -180f) z += 360f;
+        if (MathF.Abs(z) > 90f) transform.eulerAngles = new Vector3(euler.X, euler.Y, euler.Z + 180f);
     }
 
     /// <summary>Burns the chest away: every sprite's own "_Clip" runs from where it is to 1 over a second, all at once.</summary>

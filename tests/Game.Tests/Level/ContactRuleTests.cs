@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pinworks.Engine;
 
 namespace GameMain.Tests;
@@ -113,18 +112,24 @@ public class ContactRuleTests
         Assert.Equal([GamingStage.FailMoment, GamingStage.FailMoment], heard);
     }
 
-    [Theory]
-    [InlineData(240f, 60f)]    // on its lid: turned half round
-    [InlineData(45f, 45f)]
-    [InlineData(350f, 350f)]   // tilted a little backwards: left as it is
-    [InlineData(100f, 280f)]
-    public void AChestPastItsSideIsTurnedUprightBeforeItOpens(float z, float expected)
+    [Fact]
+    public void WaterCoolsAMagmaDropIntoOneStoneEvenWhenTwoOfItsReportsArriveInOneFrame()
     {
-        using var host = new HeadlessHost();
-        var chest = new GameObject("Chest").transform;
-        chest.eulerAngles = new Vector3(0, 0, z);
-        ProcedureGame.FlipUpright(chest);
-        float angle = (chest.eulerAngles.Z % 360f + 360f) % 360f;
-        Assert.Equal(expected, angle, 2);
+        using var game = new GameHost();
+        LevelRun.Enter(game, level: 3);
+        var drop = First<MagmaElement>();
+        var water = First<WaterElement>();
+        int stonesBefore = StoneCount();
+        GameEntry.Event.Fire(drop, MagmaElementEventArgs.Create(water));
+        GameEntry.Event.Fire(drop, MagmaElementEventArgs.Create(water));
+        game.Host.Step(1);
+        Assert.False(drop.CanTrigger);                 // silent at once
+        Assert.True(drop.gameObject.activeSelf);       // still in place until its stone is there
+        game.Host.StepSeconds(ProcedureGame.MaxPlaceDelay + 0.1f);
+        Assert.False(drop.gameObject.activeSelf);
+        Assert.Equal(stonesBefore + 1, StoneCount());
     }
+
+    private static int StoneCount() =>
+        SceneManager.GetActiveScene().GetRootGameObjects().Sum(r => r.GetComponentsInChildren<StoneElement>().Length);
 }

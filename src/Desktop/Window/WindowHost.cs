@@ -126,6 +126,7 @@ public sealed class WindowHost
             {
                 // A scripted run is the headless run, drawn: no focus pauses, no mouse, fixed frames.
                 run.PlayFrame();
+                frameTimes?.EndWork();
             }
             else
             {

@@ -44,6 +44,7 @@ public static class FileMutations
         new("stray CR", (b, r) => Insert(b, r, "\r")),
         new("BOM", (b, r) => r.Next(2) == 0 ? [0xEF, 0xBB, 0xBF, .. b] : [.. b, 0xEF, 0xBB, 0xBF]),
         new("invalid UTF-8", (b, r) => InsertBytes(b, r, [0xFF, 0xFE, 0xC3])),
+        new("escaped lone surrogate", (b, r) => Insert(b, r, r.Next(2) == 0 ? "\\ud800" : "\\udc00")),
         new("tab in the indent", (b, r) => Lines(b, r, (lines, i) => lines[i] = "\t" + lines[i].TrimStart(' '))),
         new("cell added", (b, r) => Lines(b, r, (lines, i) => lines[i] += "\t" + s_WrongValues[r.Next(s_WrongValues.Length)])),
         new("cell removed", (b, r) => Lines(b, r, (lines, i) => lines[i] = lines[i].Contains('\t') ? lines[i][..lines[i].LastIndexOf('\t')] : "")),

@@ -69,10 +69,13 @@ internal sealed class SettingStore(string filePath)
                 Log.Warning("Settings file '{0}': {1} is not text; the game does not read it and keeps it as it is.", FilePath, string.Join(", ", m_Others.Keys.Select(k => $"'{k}'")));
             return true;
         }
-        catch (JsonException e)
+        // InvalidOperationException: an escape that is no character ("\ud800") in a name or a text.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            Values = new Dictionary<string, string>(StringComparer.Ordinal);
+            m_Others = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             string kept = KeepDamagedFile();
-            string where = e.LineNumber is long line ? $":{line + 1}" : "";
+            string where = (e as JsonException)?.LineNumber is long line ? $":{line + 1}" : "";
             Log.Warning("Settings file '{0}{1}' is damaged ({2}); it was kept as '{3}' and the game starts from defaults.", FilePath, where, e.Message, kept);
             return false;
         }
@@ -123,7 +126,7 @@ internal sealed class SettingStore(string filePath)
             {
                 if (Values.ContainsKey(name)) continue;
                 writer.WritePropertyName(name);
-                value.WriteTo(writer);
+                writer.WriteRawValue(value.GetRawText(), skipInputValidation: true);   // as it was, escapes included
             }
             writer.WriteEndObject();
         }

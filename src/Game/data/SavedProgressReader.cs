@@ -16,28 +16,35 @@ public static class SavedProgressReader
         JsonDocument document;
         try { document = JsonDocument.Parse(json); }
         catch (JsonException) { return null; }
-        using (document)
+        // An escape that is no character ("\ud800") in a name or a kept member stops the reading,
+        // or the writing of the record later: such text is damaged.
+        try { return ReadMembers(document, problems); }
+        catch (InvalidOperationException) { return null; }
+        finally { document.Dispose(); }
+    }
+
+    private static GameSettingData? ReadMembers(JsonDocument document, List<string> problems)
+    {
+        if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
+        var data = new GameSettingData();
+        foreach (var member in document.RootElement.EnumerateObject())
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var data = new GameSettingData();
-            foreach (var member in document.RootElement.EnumerateObject())
+            var value = member.Value;
+            bool read = member.Name switch
             {
-                var value = member.Value;
-                bool read = member.Name switch
-                {
-                    nameof(GameSettingData.FinishedLevel) => TryInt(value, v => data.FinishedLevel = v),
-                    nameof(GameSettingData.CurrentLevel) => TryInt(value, v => data.CurrentLevel = v),
-                    nameof(GameSettingData.SkinProcess) => TryInt(value, v => data.SkinProcess = v),
-                    nameof(GameSettingData.UnlockSkins) => TryInts(value, v => data.UnlockSkins = v),
-                    nameof(GameSettingData.OwnSkins) => TryInts(value, v => data.OwnSkins = v),
-                    nameof(GameSettingData.CurrentSkin) => TryInt(value, v => data.CurrentSkin = v),
-                    nameof(GameSettingData.Coin) => TryInt(value, v => data.Coin = v),
-                    _ => Keep(data, member),
-                };
-                if (!read) problems.Add($"'{member.Name}' holds {Describe(value)}, which is not what it should be; it starts from its default");
-            }
-            return data;
+                nameof(GameSettingData.FinishedLevel) => TryInt(value, v => data.FinishedLevel = v),
+                nameof(GameSettingData.CurrentLevel) => TryInt(value, v => data.CurrentLevel = v),
+                nameof(GameSettingData.SkinProcess) => TryInt(value, v => data.SkinProcess = v),
+                nameof(GameSettingData.UnlockSkins) => TryInts(value, v => data.UnlockSkins = v),
+                nameof(GameSettingData.OwnSkins) => TryInts(value, v => data.OwnSkins = v),
+                nameof(GameSettingData.CurrentSkin) => TryInt(value, v => data.CurrentSkin = v),
+                nameof(GameSettingData.Coin) => TryInt(value, v => data.Coin = v),
+                _ => Keep(data, member),
+            };
+            if (!read) problems.Add($"'{member.Name}' holds {Describe(value)}, which is not what it should be; it starts from its default");
         }
+        if (data.UnknownFields != null) JsonSerializer.Serialize(data.UnknownFields);   // throws for text that can not be written back
+        return data;
     }
 
     private static bool Keep(GameSettingData data, JsonProperty member)

@@ -20,7 +20,7 @@ public sealed partial class ProcedureGame
         }
         if (!string.IsNullOrEmpty(result.Animation))
         {
-            FlipUpright(treasure.transform);
+            treasure.FlipUpright();
             treasure.PlayAnimation(result.Animation);
         }
         if (args.TargetElement is MagmaElement or LaserElement)
@@ -28,21 +28,6 @@ public sealed partial class ProcedureGame
             if (!treasure.IsDissolve) treasure.Dissolve();
             ShowSmoke(treasure.transform.position);
         }
-    }
-
-    /// <summary>
-    /// A chest turned past its side (more than 90 degrees either way) is turned half round before
-    /// it opens. The angle is read as -180..180, so a chest tilted slightly backwards (350 degrees)
-    /// stays as it is rather than being stood on its head.
-    /// </summary>
-    public static void FlipUpright(Pinworks.Engine.Transform transform)
-    {
-        var euler = transform.eulerAngles;
-        float z = euler.Z % 360f;
-        if (z > 180f) z -= 360f;
-        else if (z <= -180f) z += 360f;
-        if (System.MathF.Abs(z) > 90f)
-            transform.eulerAngles = new System.Numerics.Vector3(euler.X, euler.Y, euler.Z + 180f);
     }
 
     private void OnEndElementEvent(object? sender, GameEventArgs e)

@@ -44,7 +44,8 @@ public sealed class PlayableController : LevelSingleton<PlayableController>
 
     protected override void OnEnable()
     {
-        if (HasSuccessPlayableDirector) GameEntry.Event.Subscribe(GamingStageEventArgs.EventId, OnSuccessMoment);
+        // A level scene played on its own has no event service.
+        if (HasSuccessPlayableDirector) GameEntry.Event?.Subscribe(GamingStageEventArgs.EventId, OnSuccessMoment);
     }
 
     protected override void OnDisable()

@@ -108,10 +108,13 @@ public class GameRunEndTests : IDisposable
         Assert.Equal(ExitCodes.BadInput, run.Result);
     }
 
-    [Fact]
-    public void ALevelSceneOnItsOwnPlaysWithoutErrors()
+    public static TheoryData<string> LevelScenes => new(Directory.GetFiles(Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels"), "*.scene").Select(Path.GetFileName).Order()!);
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void ALevelSceneOnItsOwnPlaysWithoutErrors(string scene)
     {
-        string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", "Level01.scene");
+        string level = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", "Scenes", "Levels", scene);
         var (code, report) = Run(new HostOptions { SceneFile = level, Until = 1f });
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Empty(Errors(report));

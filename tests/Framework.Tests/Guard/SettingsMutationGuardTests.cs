@@ -40,7 +40,7 @@ public sealed class SettingsMutationGuardTests(ITestOutputHelper output)
                 if (entry.Value.ValueKind == JsonValueKind.String) entries[entry.Name] = entry.Value.GetString()!;
             return entries;
         }
-        catch (JsonException) { return null; }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { return null; }   // the latter: an escape that is no character
     }
 
     [Fact]

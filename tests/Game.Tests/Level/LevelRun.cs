@@ -16,6 +16,29 @@ internal static class LevelRun
         return GameEntry.Procedure.GetProcedure<ProcedureGame>()!;
     }
 
+    /// <summary>The game on a copy of its assets, images included (the level scenes draw them), changed by <paramref name="edit"/> (given the GameMain folder).</summary>
+    public static GameHost GameWithEdits(Action<string> edit) => new(assets =>
+    {
+        string from = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain");
+        foreach (string image in Directory.EnumerateFiles(from, "*.png", SearchOption.AllDirectories))
+            File.Copy(image, Path.Combine(assets, Path.GetRelativePath(from, image)), overwrite: true);
+        edit(assets);
+    });
+
+    /// <summary>Replaces the cells of the data row <paramref name="id"/> of <paramref name="table"/> (after its Id and remark) with <paramref name="cells"/>.</summary>
+    public static void EditRow(string assets, string table, int id, params string[] cells)
+    {
+        string path = Path.Combine(assets, "DataTables", table + ".txt");
+        var lines = File.ReadAllLines(path);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var c = lines[i].Split('\t');
+            if (lines[i].StartsWith('\t') && c.Length > 2 && c[1] == id.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                lines[i] = string.Join('\t', c.Take(3).Concat(cells));
+        }
+        File.WriteAllLines(path, lines);
+    }
+
     public static bool IsOpen(UIFormId id) => GameEntry.UI.GetUIForm(id) is { Available: true };
 
     /// <summary>Every <see cref="GamingStageEventArgs"/> heard from now on.</summary>

@@ -6,12 +6,8 @@ namespace GameMain.Tests;
 
 public class NewElementTests
 {
-    /// <summary>The game's assets, images included (the level scenes draw them), with one more element template.</summary>
-    private static GameHost GameWithTemplate() => new(assets =>
+    private static GameHost GameWithTemplate() => LevelRun.GameWithEdits(assets =>
     {
-        string from = Path.Combine(AssetStore.FindDefaultRoot(), "GameMain");
-        foreach (string image in Directory.EnumerateFiles(from, "*.png", SearchOption.AllDirectories))
-            File.Copy(image, Path.Combine(assets, Path.GetRelativePath(from, image)), overwrite: true);
         Directory.CreateDirectory(Path.Combine(assets, "ElementTemplates"));
         File.WriteAllText(Path.Combine(assets, "ElementTemplates", "Pebble.template"), "name: Pebble\n");
     });

@@ -21,7 +21,7 @@ public static class Clips
         yield return ("Dead", Motion.Clip("Killed: the knees give, the body tips over backwards and lies on the floor.", 0.7f, false, 14, Dead));
         yield return ("Attack", Motion.Clip("A blow: the front arm winds up over the head and strikes down.", 0.6f, false, 12, Attack));
         yield return ("Fail02", Motion.Clip("Defeat: slumped, head hung, arms limp, swaying and sighing.", 1.6f, true, 24, Despair));
-        yield return ("Win", Motion.Clip("Joy: hops with both arms up.", 0.6f, true, 12, Win));
+        yield return ("Win", Motion.Clip("Joy: hops, flinging its arms out to both sides at the top.", 0.6f, true, 12, Win));
     }
 
     /// <summary>The woman's cheer: a little hop, one hand waving over her head, the other at her chest.</summary>
@@ -201,8 +201,9 @@ public static class Clips
         p[FootFront] += 20 * hop; p[FootBack] += 25 * hop;
         p[Torso] = 6 * crouch - 5 * hop;
         p[Head] = -4 - 10 * hop;
-        p[ArmFront] = -95 - 35 * hop + 20 * crouch; p[ForearmFront] = -20 - 30 * crouch;
-        p[ArmBack] = -75 - 35 * hop + 20 * crouch; p[ForearmBack] = -25 - 30 * crouch;
+        // Arms flung out to both sides as it leaves the ground (the big head leaves no room above it).
+        p[ArmFront] = -35 - 70 * hop + 10 * crouch; p[ForearmFront] = -30 + 20 * hop;
+        p[ArmBack] = 30 + 70 * hop - 10 * crouch; p[ForearmBack] = -20 + 10 * hop;
         return p;
     }
 }

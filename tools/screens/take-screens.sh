@@ -21,9 +21,9 @@ other=""
 dotnet "$program" --data-dir "$data" --lang "$lang" >/dev/null 2>&1 &
 pid=$!
 sleep 6
-# The window of a process, waited for up to 30 s.
+# The window of a process, waited for up to 60 s.
 window_of() {
-    for _ in $(seq 60); do
+    for _ in $(seq 120); do
         w=$(xdotool search --onlyvisible --pid "$1" 2>/dev/null | head -1) && [[ -n "$w" ]] && { echo "$w"; return; }
         sleep 0.5
     done
@@ -44,9 +44,9 @@ tap 270 682; shot 06-reset-question; tap 165 585
 tap "${close[@]}"
 tap 270 680 4; shot 07-level
 key Escape; shot 08-back-to-menu; key Escape
-tap 505 925 4.5; shot 09-success
+tap 505 925 6; shot 09-success
 tap 270 680 4
-tap 35 925 4; shot 10-fail
+tap 35 925 6.5; shot 10-fail
 # A second window takes the focus away: the game pauses under its veil.
 dotnet "$program" --data-dir "$(mktemp -d)" --lang "$lang" --size 270x480 >/dev/null 2>&1 &
 other=$!

@@ -33,7 +33,11 @@ public sealed class GameRenderer : IDisposable
         m_Passes = new PassRenderer(m_Shaders, m_Materials, m_World);
         Measurer = FontTextMeasurer.For(Font);
         Ui = new UiPainter(m_Textures, Font, Measurer, height);
+        // The sheets every screen draws from, read before the first frame rather than in it.
+        m_Textures.Preload(runtime.Assets.ResolvePath(SpritesFolder));
     }
+
+    public const string SpritesFolder = "Assets/GameMain/Sprites";
 
     public int Width { get; }
     public int Height { get; }
@@ -50,9 +54,28 @@ public sealed class GameRenderer : IDisposable
         m_Runtime.Systems.Add(FramePhase.Render, "Desktop.Render", _ => Render());
     }
 
+    /// <summary>The last frame was drawn into <see cref="Target"/>; false when it would have looked like the one before.</summary>
+    public bool Drew { get; private set; }
+
+    /// <summary>Draw every frame, even one that looks like the last (screenshots, timing runs).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Draws the next frame whatever it looks like (the window was resized or switched to full screen).</summary>
+    public void Invalidate() => m_Drawn = false;
+
+    private int m_LastSignature;
+    private bool m_Drawn;
+
     public void Render()
     {
         var cameras = RenderQueue.For(m_Runtime).Build();
+        var uiItems = UIDrawList.For(m_Runtime).Build();
+        int signature = FrameSignature.Of(cameras, uiItems, out bool moving);
+        // A frame that would look like the one in the target already is not drawn again: an idle menu costs next to nothing.
+        Drew = DrawEveryFrame || moving || !m_Drawn || signature != m_LastSignature;
+        if (!Drew) return;
+        m_LastSignature = signature;
+        m_Drawn = true;
         m_Passes.SetTime(Time.time);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites are drawn with a negative scale
 
@@ -70,7 +93,7 @@ public sealed class GameRenderer : IDisposable
                 Raylib.DrawRectangleRec(new Rectangle(view.Left, view.Top, pixels.width, pixels.height), SpritePainter.ToRaylib(camera.camera.backgroundColor));
             DrawItemsAndPasses(camera, view);
         }
-        bool drewUi = Ui.Draw(m_Runtime);
+        bool drewUi = Ui.Draw(uiItems);
         if (cameras.Length == 0 && !drewUi) DrawNothingToShow();
         Raylib.EndTextureMode();
 

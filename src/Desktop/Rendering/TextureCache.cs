@@ -13,6 +13,16 @@ public sealed class TextureCache : IDisposable
 
     public int Count => m_Textures.Count;
 
+    /// <summary>
+    /// Loads every picture under <paramref name="folder"/> now, so the first frame that shows one
+    /// (the main menu, a level) does not stop to read and upload it. Done once at start.
+    /// </summary>
+    public void Preload(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (string file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories)) Get(Path.GetFullPath(file));
+    }
+
     public Texture2D? Get(string path)
     {
         if (m_Textures.TryGetValue(path, out var known)) return known;

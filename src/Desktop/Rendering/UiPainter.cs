@@ -30,9 +30,11 @@ public sealed class UiPainter
     }
 
     /// <summary>Draws every canvas; false when there was nothing to draw.</summary>
-    public bool Draw(Runtime runtime)
+    public bool Draw(Runtime runtime) => Draw(UIDrawList.For(runtime).Build());
+
+    /// <summary>Draws the items of a UI draw list built this frame; false when there were none.</summary>
+    public bool Draw(ReadOnlySpan<UIDrawItem> items)
     {
-        var items = UIDrawList.For(runtime).Build();
         foreach (ref readonly var item in items)
         {
             Clip(item);

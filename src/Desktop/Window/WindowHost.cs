@@ -107,9 +107,15 @@ public sealed class WindowHost
         int frame = 0;
         var keyboard = new KeyboardFeed();
         using var frameTimes = m_Options.FrameTimesFile != null ? new FrameTimeLog(m_Options.FrameTimesFile) : null;
+        // Frugal: a frame that looks like the last is not drawn, and only shown again now and then.
+        // Scripted runs, screenshots and measured runs draw every frame.
+        bool frugal = run == null && shots == null && stats == null && m_Options.ScreenshotFile == null;
+        renderer.DrawEveryFrame = !frugal;
+        var pacing = new FramePacing();
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            float delta = pacing.BeginFrame();
             frameTimes?.BeginFrame(runtime);
             stats?.BeginFrame();
             keyboard.Feed(runtime);
@@ -133,7 +139,8 @@ public sealed class WindowHost
                 // raylib moves the mouse to the window's centre on the second frame: that jump is not the player's.
                 if (frame != 2)
                     session.FeedPointer(box.WindowToTarget(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
-                runtime.Frame(Raylib.GetFrameTime());
+                runtime.Frame(delta);
+                frameTimes?.EndWork();
                 if (Headless.RunStop.For(runtime) is { Requested: true } stop)
                 {
                     Console.Error.WriteLine("error: " + stop.Message);
@@ -143,6 +150,14 @@ public sealed class WindowHost
             if (run?.Stop is { } scriptedStop) return scriptedStop.Code!.Value;
             if (shots != null && !shots.AfterFrame(runtime.Time.time, renderer.Target)) return ExitCodes.Failed;
 
+            if (frugal && !pacing.ShouldPresent(renderer.Drew, Raylib.IsWindowResized()))
+            {
+                // Nothing new to show: read input and wait for the next frame, slower while in the background.
+                Raylib.PollInputEvents();
+                pacing.WaitForNextFrame(focused);
+                continue;
+            }
+            pacing.Presented();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             var (x, y, width, height) = box.WindowRect;

@@ -23,10 +23,28 @@ public sealed class Material
     /// <summary>"Default" draws plainly; other names select the host's shaders ("Dissolve", "FluidThreshold").</summary>
     public string shaderName { get; set; }
 
-    public Color color { get; set; } = Color.white;
+    public Color color
+    {
+        get => m_Color;
+        set
+        {
+            m_Color = value;
+            changes++;
+        }
+    }
+
+    private Color m_Color = Color.white;
+
+    /// <summary>Counts every change of the colour or a float, so a host can tell a frame that looks the same from one that does not.</summary>
+    public int changes { get; private set; }
 
     public float GetFloat(string property) => m_Floats.TryGetValue(property, out var v) ? v : 0f;
-    public void SetFloat(string property, float value) => m_Floats[property] = value;
+
+    public void SetFloat(string property, float value)
+    {
+        m_Floats[property] = value;
+        changes++;
+    }
     public bool HasProperty(string property) => m_Floats.ContainsKey(property);
     public IReadOnlyDictionary<string, float> Floats => m_Floats;
 }

@@ -25,7 +25,7 @@ public static class TimelineLoader
         YamlStream stream;
         try { stream = YamlFiles.Load(text); }
         catch (YamlException e) { throw new AssetLoadException($"{fileName}:{e.Start.Line}:{e.Start.Column}: malformed YAML: {e.Message}"); }
-        if (stream.Documents.Count == 0) throw new AssetLoadException($"{fileName}: the file is empty; expected 'tracks'");
+        if (stream.Documents.Count == 0) throw new AssetLoadException($"{fileName}:1: the file is empty; expected 'tracks'");
         var root = yaml.Mapping(stream.Documents[0].RootNode, "a timeline");
 
         double? duration = null;

@@ -35,12 +35,22 @@ public sealed class LoaderMutationGuardTests : IDisposable
     [InlineData("Scenes/Launcher.scene")]
     [InlineData("UI/UIForms/ChapterForm.template")]
     [InlineData("ElementTemplates/Handles/BoltLong.template")]
-    public void DamagedScenesAndTemplatesLoadOrNameTheirLine(string relative)
+    [InlineData("Scenes/Levels/Level12.scene")]
+    [InlineData("Timelines/Levels/Level12Start.timeline")]
+    [InlineData("UI/UIForms/Story/StoryBook.controller")]
+    [InlineData("UI/UIForms/Story/ClickRight.anim")]
+    [InlineData("Sprites/World.sprites")]
+    [InlineData("Materials/Demo/Dissolve.mat")]
+    public void DamagedScenesTemplatesAndClipsLoadOrNameTheirLine(string relative)
     {
         string fileName = Path.GetFileName(relative);
-        string assetName = "Assets/GameMain/Guard/" + fileName;
+        // Under its own name (in this host only), so names relative to its folder resolve as in the game.
+        string assetName = "Assets/GameMain/" + relative;
         string path = Path.Combine(m_Folder, fileName);
         bool scene = relative.EndsWith(".scene", StringComparison.Ordinal);
+        // A sheet's texture is looked for beside it.
+        foreach (string image in Directory.GetFiles(Path.GetDirectoryName(Path.Combine(AssetStore.FindDefaultRoot(), "GameMain", relative))!, "*.png"))
+            File.Copy(image, Path.Combine(m_Folder, Path.GetFileName(image)), overwrite: true);
 
         string? Load(byte[] bytes)
         {
@@ -49,7 +59,8 @@ public sealed class LoaderMutationGuardTests : IDisposable
             {
                 var asset = Runtime.Assets.LoadFile(assetName, path);
                 if (scene) return Runtime.Scenes.TryBuild(assetName);
-                var root = (GameObject)asset;
+                if (asset is not GameObject root)
+                    return NonFinite.In(asset) is string found ? throw new InvalidDataException($"a number that is not finite loaded: {found}") : null;
                 string? slipped = root.GetComponentsInChildren<Component>(includeInactive: true).Select(NonFinite.In).FirstOrDefault(p => p != null);
                 EngineObject.DestroyImmediate(root);
                 return slipped == null ? null : throw new InvalidDataException($"a number that is not finite loaded: {slipped}");

@@ -3,8 +3,8 @@ using Pinworks.Framework;
 namespace GameMain;
 
 /// <summary>
-/// Loads the saved progress, the thirteen data tables and the language files, then goes to the
-/// menu once every one has loaded. A file that fails (a broken row or line, a table without
+/// Loads the saved progress, the thirteen data tables and the language files, then the form
+/// templates, and goes to the menu once every one has loaded. A file that fails (a broken row or line, a table without
 /// rows, the constant table without its row) is logged once and keeps the game here: playing on
 /// with a table or a language missing would break later in a far less clear way.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
     private readonly Dictionary<string, string> m_TableNames = new();
+    private readonly FormPreloader m_Forms = new();
 
     protected override void OnEnter()
     {
@@ -28,6 +29,7 @@ public sealed class ProcedurePreload : ProcedureBase
         GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
         m_TableNames.Clear();
+        m_Forms.Reset();
         GameEntry.GameSetting.Load();
         PreloadResources();
     }
@@ -37,6 +39,9 @@ public sealed class ProcedurePreload : ProcedureBase
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         foreach (var loaded in m_LoadedFlag.Values)
             if (!loaded) return;
+        // Then the screens' templates, one a frame, while the loading picture shows.
+        m_Forms.Update();
+        if (!m_Forms.Done) return;
         GameEntry.GameSetting.FitToTables();
         GameEntry.GameDataTable.Init();
         GameOptions.ApplyStored();

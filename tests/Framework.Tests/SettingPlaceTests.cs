@@ -59,6 +59,24 @@ public class SettingPlaceTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedFileThatCanNotBeMovedAsideIsNeverReplaced()
+    {
+        Directory.CreateDirectory(m_Host.DataPath);
+        const string Damaged = "{ \"Setting.GameData\": \"{\\\"Level\\\": 3";
+        File.WriteAllText(SettingsFile, Damaged);
+        // Folders under every name the next seconds could give the copy: the move fails.
+        for (int s = -1; s < 10; s++)
+            Directory.CreateDirectory(SettingsFile + ".bad-" + DateTime.UtcNow.AddSeconds(s).ToString("yyyyMMdd'T'HHmmss'Z'"));
+
+        var settings = Wake();
+        settings.SetInt("Coin", 4);
+        Assert.False(settings.Save());
+
+        Assert.Equal(Damaged, File.ReadAllText(SettingsFile));
+        Assert.Contains(Errors, e => e.Contains(SettingsFile) && e.Contains("can not be moved aside"));
+    }
+
+    [Fact]
     public void APipeInTheTemporaryFilesPlaceDoesNotBlockTheSave()
     {
         Occupy(SettingsFile + ".tmp", Occupant.Pipe);

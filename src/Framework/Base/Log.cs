@@ -47,7 +47,7 @@ public static class Log
             // A full disk or a read-only home must not stop the game; the lines are still in the
             // sink. Said once: the log would otherwise repeat it after every line.
             state.Refused = true;
-            runtime.Log.Write(LogLevel.Warning, $"Can not write {FileName}: {e.Message}. This run's log is not kept in a file.");
+            runtime.Log.Write(LogLevel.Warning, $"Can not write {FileName}: {e.Message.TrimEnd('.')}. This run's log is not kept in a file.");
         }
     }
 }

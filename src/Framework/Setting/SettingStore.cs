@@ -52,7 +52,7 @@ internal sealed class SettingStore(string filePath)
         {
             // Unreadable is not damaged: leave the file alone so a later run can still read it.
             m_FileUnread = true;
-            Log.Error("Can not read settings '{0}': {1}. It is left as it is, the game starts from defaults and this run's changes are not saved.", FilePath, e.Message);
+            Log.Error("Can not read settings '{0}': {1}. It is left as it is, the game starts from defaults and this run's changes are not saved.", FilePath, e.Message.TrimEnd('.'));
             return false;
         }
         try
@@ -74,9 +74,15 @@ internal sealed class SettingStore(string filePath)
         {
             Values = new Dictionary<string, string>(StringComparer.Ordinal);
             m_Others = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-            string kept = KeepDamagedFile();
             string where = (e as JsonException)?.LineNumber is long line ? $":{line + 1}" : "";
-            Log.Warning("Settings file '{0}{1}' is damaged ({2}); it was kept as '{3}' and the game starts from defaults.", FilePath, where, e.Message, kept);
+            if (KeepDamagedFile() is string kept)
+                Log.Warning("Settings file '{0}{1}' is damaged ({2}); it was kept as '{3}' and the game starts from defaults.", FilePath, where, e.Message, kept);
+            else
+            {
+                // Not kept aside, so the next save would replace it: it stays as it is instead.
+                m_FileUnread = true;
+                Log.Error("Settings file '{0}{1}' is damaged ({2}) and can not be moved aside; it is left as it is, the game starts from defaults and this run's changes are not saved.", FilePath, where, e.Message);
+            }
             return false;
         }
     }
@@ -104,7 +110,7 @@ internal sealed class SettingStore(string filePath)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return ReportSaveProblem($"Can not save settings '{FilePath}': {e.Message}. The previous save is kept.");
+            return ReportSaveProblem($"Can not save settings '{FilePath}': {e.Message.TrimEnd('.')}. The previous save is kept.");
         }
     }
 
@@ -148,7 +154,7 @@ internal sealed class SettingStore(string filePath)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Can not make the data folder '{folder}': {e.Message}. The game starts from defaults and can not save.";
+            return $"Can not make the data folder '{folder}': {e.Message.TrimEnd('.')}. The game starts from defaults and can not save.";
         }
     }
 
@@ -159,15 +165,20 @@ internal sealed class SettingStore(string filePath)
         return false;
     }
 
-    private string KeepDamagedFile()
+    /// <summary>Moves the damaged file aside; its new name, or null (and a logged reason) when it could not be moved.</summary>
+    private string? KeepDamagedFile()
     {
         string kept = FilePath + DamagedSuffix + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
         for (int n = 2; File.Exists(kept); n++) kept = FilePath + DamagedSuffix + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'") + "-" + n;
-        try { File.Move(FilePath, kept); }
+        try
+        {
+            File.Move(FilePath, kept);
+            return kept;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Can not move the damaged settings file '{0}' aside: {1}", FilePath, e.Message);
+            Log.Warning("Can not move the damaged settings file '{0}' aside: {1}", FilePath, e.Message);
+            return null;
         }
-        return kept;
     }
 }

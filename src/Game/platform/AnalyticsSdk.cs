@@ -67,7 +67,7 @@ public static class AnalyticsSdk
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Analytics must never stop play; the events are still in the log. Said once, not for every event.
-            Log.Warning("Can not write {0}: {1}. This run's analytics are only in the log.", FileName, e.Message);
+            Log.Warning("Can not write {0}: {1}. This run's analytics are only in the log.", FileName, e.Message.TrimEnd('.'));
             return false;
         }
     }

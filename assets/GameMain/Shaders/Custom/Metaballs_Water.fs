@@ -48,14 +48,14 @@ void main()
 
     float depth = depthAt(fragTexCoord, t);
     vec3 deep = mix(vec3(0.07, 0.33, 0.80), vec3(0.22, 0.52, 0.08), poison);
-    vec3 shallow = mix(vec3(0.42, 0.76, 1.00), vec3(0.64, 0.92, 0.32), poison);
+    vec3 shallow = mix(vec3(0.26, 0.60, 0.98), vec3(0.52, 0.86, 0.24), poison);
     vec3 colour = mix(shallow, deep, depth);
 
     // The upper surface: liquid below, none above (texture y runs up the screen here).
     float above = inside(fragTexCoord + vec2(0.0, _TexelSize.y * 4.0 * texelScale()), t);
     float top = (1.0 - above) * inside(fragTexCoord - vec2(0.0, _TexelSize.y * 2.0 * texelScale()), t);
     float rim = 1.0 - smoothstep(0.0, 0.35, depth);
-    colour = mix(colour, vec3(0.86, 0.96, 1.0), clamp(rim * 0.35 + top * 0.55, 0.0, 0.8));
+    colour = mix(colour, vec3(0.80, 0.93, 1.0), clamp(rim * 0.25 + top * 0.5, 0.0, 0.7));
 
     // Soft moving light inside, so a still pool does not look painted.
     vec2 p = fragTexCoord / _TexelSize / texelScale() * 0.06;   // about a 0.6-unit pattern, whatever the screen

@@ -65,6 +65,6 @@ void main()
     float shimmer = sin(p.x * 1.3 + _Time * 0.9 + sin(p.y * 0.9 - _Time * 0.6) * 2.0) * 0.5 + 0.5;
     colour += vec3(0.03, 0.05, 0.06) * shimmer * depth;
 
-    float alpha = mix(0.88, 0.7, depth) * edge;
+    float alpha = mix(0.86, 0.62, depth) * edge;
     finalColor = vec4(colour, alpha) * colDiffuse;
 }

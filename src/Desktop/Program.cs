@@ -1,4 +1,5 @@
 using Pinworks.Desktop.Cli;
+using Pinworks.Engine;
 using Pinworks.Desktop.Headless;
 using Pinworks.Desktop.Tools;
 using Pinworks.Desktop.Verify;
@@ -35,6 +36,12 @@ public static class Program
             {
                 Console.Error.WriteLine("error: " + e.Message);
                 code = ExitCodes.Failed;
+            }
+            // Content the runtime reads before any scene (the project settings) that does not load.
+            catch (Exception e) when (e is SceneLoadException or AssetLoadException)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                code = ExitCodes.BadInput;
             }
         });
         int invoked = parse.Invoke();

@@ -35,6 +35,7 @@ public static class FileMutations
         new("value of a wrong kind", (b, r) => ReplaceToken(b, r, s_ValuePattern, s_WrongValues)),
         new("number not finite or huge", (b, r) => ReplaceToken(b, r, s_NumberPattern, s_BadNumbers)),
         new("bad reference", (b, r) => ReplaceToken(b, r, s_ReferencePattern, s_BadReferences)),
+        new("key of a wrong kind", (b, r) => ReplaceToken(b, r, s_KeyPattern, ["[key]", "{ k: v }", "? [a, b]\n", "\"\"", "~"])),
         new("nested thousands deep", (b, r) => Insert(b, r, r.Next(2) == 0
             ? new string('[', 3000) + new string(']', 3000)
             : string.Concat(Enumerable.Range(0, 1500).Select(i => "\n" + new string(' ', i % 200) + "- children:")))),
@@ -52,6 +53,7 @@ public static class FileMutations
     ];
 
     private static readonly Regex s_ValuePattern = new(@"(?<=[:,\[\{\t] ?)[^\s,\[\]\{\}:\t#][^,\[\]\{\}\t\r\n]*", RegexOptions.Compiled);
+    private static readonly Regex s_KeyPattern = new(@"(?<=^[ \t-]*)[A-Za-z_][\w.]*(?=:)|(?<=[\{,] ?)[A-Za-z_][\w.]*(?=:)", RegexOptions.Compiled | RegexOptions.Multiline);
     private static readonly Regex s_NumberPattern = new(@"(?<![\w.])-?\d+(\.\d+)?(?![\w.])", RegexOptions.Compiled);
     private static readonly Regex s_ReferencePattern = new(@"""#[\w]+""|[\w/]+\.template|(?<=(template|sprite|material): )[\w/]+", RegexOptions.Compiled);
 

@@ -15,7 +15,16 @@ public static class AssetValidator
 
     public static int Run(HostOptions options, TextWriter output)
     {
-        using var host = HostRuntime.BuildHeadless(new HeadlessOptions { AssetsRoot = options.AssetsRoot, RethrowExceptions = false });
+        HeadlessHost host;
+        try { host = HostRuntime.BuildHeadless(new HeadlessOptions { AssetsRoot = options.AssetsRoot, RethrowExceptions = false }); }
+        catch (SceneLoadException e)
+        {
+            // The project settings are read before anything else: nothing more can be checked.
+            output.WriteLine(e.Message);
+            output.WriteLine("0 assets checked, 1 failed");
+            return ExitCodes.Failed;
+        }
+        using var owned = host;
         var result = Validate(host.Runtime);
         foreach (var failure in result.Failures) output.WriteLine(failure);
         output.WriteLine($"{result.Checked} assets checked, {result.Skipped} files without a loader skipped, {result.Failures.Count} failed");

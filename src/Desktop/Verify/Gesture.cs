@@ -9,7 +9,8 @@ namespace Pinworks.Desktop.Verify;
 /// </summary>
 public sealed class Gesture
 {
-    public const int MoveFrames = 10;
+    /// <summary>As many as a scripted swipe, so that a printed hint run replays exactly with --play.</summary>
+    public const int MoveFrames = Pinworks.Desktop.Scripting.ScriptedPointer.MoveFrames;
 
     private readonly Vector2 m_From, m_To;
     private readonly int m_MoveFrames;
@@ -26,6 +27,7 @@ public sealed class Gesture
     public static Gesture Tap(Vector2 at) => new(at, at, 0);
 
     public bool Finished => m_Frame > m_MoveFrames + 1;
+    public bool IsTap => m_MoveFrames == 0;
     public Vector2 From => m_From;
     public Vector2 To => m_To;
 

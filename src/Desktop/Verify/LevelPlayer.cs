@@ -73,8 +73,9 @@ public sealed class LevelPlayer : IDisposable
     public void Play(Gesture gesture)
     {
         m_Gestures.Enqueue(gesture);
-        m_Played.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"at {Time:0.00} swipe {gesture.From.X:0} {gesture.From.Y:0} {gesture.To.X:0} {gesture.To.Y:0}"));
+        m_Played.Add(gesture.IsTap
+            ? FormattableString.Invariant($"at {Time:0.000} tap {gesture.From.X:0} {gesture.From.Y:0}")
+            : FormattableString.Invariant($"at {Time:0.000} swipe {gesture.From.X:0} {gesture.From.Y:0} {gesture.To.X:0} {gesture.To.Y:0}"));
     }
 
     /// <summary>One frame: the pointer's sample for it, then the frame itself.</summary>

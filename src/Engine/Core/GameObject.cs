@@ -8,6 +8,7 @@ public sealed class GameObject : EngineObject
     [NonSerialized] internal readonly List<Component> m_Components = new(4);
     [NonSerialized] private bool m_ActiveSelf = true;
     [NonSerialized] internal bool m_ActiveInHierarchy;
+    [NonSerialized] internal bool m_WakePending;           // marked active by an activation that has not reached it yet
     [NonSerialized] internal Scene? m_Scene;
     [NonSerialized] private int m_Layer;
     [NonSerialized] private string m_Tag = "Untagged";
@@ -81,7 +82,8 @@ public sealed class GameObject : EngineObject
         if (type == typeof(Transform)) throw new ArgumentException("AddComponent: an object has exactly one Transform.");
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         AttachComponent(component);
-        if (m_ActiveInHierarchy) Lifecycle.AwakeAndEnable(component);
+        // On an object whose activation has not reached it yet, the component wakes in the object's turn.
+        if (m_ActiveInHierarchy && !m_WakePending) Lifecycle.AwakeAndEnable(component);
         return component;
     }
 

@@ -3,13 +3,19 @@ namespace Pinworks.Engine;
 /// <summary>
 /// The activation rules: Awake once when first active in a live scene, OnEnable whenever a
 /// behaviour becomes active and enabled, Start once before its first update, OnDisable when it
-/// stops being so. Deactivation stops the routines of the object's behaviours.
+/// stops being so. Deactivation stops the routines of the object's behaviours. An activation first
+/// marks the whole subtree active, then runs the hooks, so an Awake already finds its active children.
 /// </summary>
 internal static class Lifecycle
 {
     public static void SetHierarchyActive(GameObject go, bool active)
     {
-        if (go.m_ActiveInHierarchy == active) return;
+        if (go.m_ActiveInHierarchy == active)
+        {
+            // Marked on by an activation still under way and moved elsewhere before its turn: it wakes now.
+            if (active && go.m_WakePending) Wake(go);
+            return;
+        }
         if (active) Activate(go);
         else Deactivate(go);
     }
@@ -17,26 +23,55 @@ internal static class Lifecycle
     /// <summary>Wakes a whole subtree whose root has just become active in a live scene.</summary>
     public static void Activate(GameObject go)
     {
-        if (go.m_IsDestroyed || go.m_Scene == null || !go.m_Scene.IsLive) return;
+        if (!MarkActive(go)) return;
+        Wake(go);
+    }
+
+    /// <summary>
+    /// Marks a subtree active in the hierarchy (down through every child that is itself active) and calls
+    /// nothing, so the hooks that run afterwards find the whole subtree already on. False when the object
+    /// cannot become active (destroyed, or not in a live scene).
+    /// </summary>
+    public static bool MarkActive(GameObject go)
+    {
+        if (go.m_IsDestroyed || go.m_Scene == null || !go.m_Scene.IsLive) return false;
         go.m_ActiveInHierarchy = true;
+        go.m_WakePending = true;
+        var children = go.transform.m_Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (child.activeSelf && !child.m_ActiveInHierarchy) MarkActive(child);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Runs Awake and OnEnable top-down over a marked subtree. An object a hook has switched off (or destroyed)
+    /// in the meantime is skipped with everything under it; components already awake and enabled are passed over.
+    /// </summary>
+    public static void Wake(GameObject go)
+    {
+        go.m_WakePending = false;
         var components = go.m_Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!go.m_ActiveInHierarchy) return;   // an Awake or OnEnable switched the object off again
+            if (!go.m_ActiveInHierarchy || go.m_IsDestroyed) return;   // an Awake or OnEnable switched the object off again
             AwakeAndEnable(components[i]);
         }
         var children = go.transform.m_Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!go.m_ActiveInHierarchy) return;
+            if (!go.m_ActiveInHierarchy || go.m_IsDestroyed) return;
             var child = children[i].gameObject;
-            if (child.activeSelf && !child.m_ActiveInHierarchy) Activate(child);
+            if (child.m_ActiveInHierarchy && child.m_WakePending) Wake(child);
         }
     }
 
     public static void Deactivate(GameObject go)
     {
         go.m_ActiveInHierarchy = false;
+        go.m_WakePending = false;
         var runtime = Runtime.Current;
         var components = go.m_Components;
         for (int i = 0; i < components.Count; i++)

@@ -38,7 +38,8 @@ public static class MaterialLoader
             {
                 if (value is not YamlScalarNode s || !FiniteNumbers.TryParse(s.Value, out float f))
                     throw Error(file, value, $"float '{key}' expects a number");
-                material.SetFloat(((YamlScalarNode)key).Value ?? "", f);
+                if (key is not YamlScalarNode property) throw Error(file, key, "a float's name must be plain text");
+                material.SetFloat(property.Value ?? "", f);
             }
         }
         return material;

@@ -151,8 +151,12 @@ public sealed class SceneCollection
             return e.Message;
         }
         scene.m_State = Scene.State.Loaded;
-        foreach (var root in scene.Roots.ToArray())
-            if (root.activeSelf && !root.m_IsDestroyed) Lifecycle.Activate(root);
+        // Every active object of the scene is on before the first Awake, so a lookup in Awake sees the whole scene.
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
+            if (root.activeSelf) Lifecycle.MarkActive(root);
+        foreach (var root in roots)
+            if (root.m_WakePending && root.m_ActiveInHierarchy && !root.m_IsDestroyed) Lifecycle.Wake(root);
         return null;
     }
 

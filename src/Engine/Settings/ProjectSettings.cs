@@ -121,9 +121,10 @@ public sealed class ProjectSettings
             for (int i = 0; i < 32; i++) m_Layers[i] = "";
             foreach (var (key, value) in layers.Children)
             {
-                if (!int.TryParse(((YamlScalarNode)key).Value, out int index) || index is < 0 or > 31)
+                if (key is not YamlScalarNode number || !int.TryParse(number.Value, out int index) || index is < 0 or > 31)
                     throw Error(path, key, $"layer number must be 0..31, got '{key}'");
-                m_Layers[index] = ((YamlScalarNode)value).Value ?? "";
+                if (value is not YamlScalarNode name) throw Error(path, value, $"layer {index} needs a name, got a {(value is YamlSequenceNode ? "list" : "mapping")}");
+                m_Layers[index] = name.Value ?? "";
             }
         }
         if (root.Children.TryGetValue(new YamlScalarNode("ignoreCollisions"), out var ignoreNode))
@@ -149,7 +150,11 @@ public sealed class ProjectSettings
             Gravity = new System.Numerics.Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
         }
         if (root.Children.TryGetValue(new YamlScalarNode("fixedDeltaTime"), out var fixedNode))
+        {
             FixedDeltaTime = ParseFloat(path, fixedNode);
+            // No step at all would make the fixed-step catch-up loop forever.
+            if (!(FixedDeltaTime > 0f && FixedDeltaTime <= 1f)) throw Error(path, fixedNode, $"'fixedDeltaTime' must be more than 0 and at most 1 (seconds), got {FixedDeltaTime}");
+        }
         if (root.Children.TryGetValue(new YamlScalarNode("velocityIterations"), out var velocityNode))
             VelocityIterations = ParseIterations(path, velocityNode);
         if (root.Children.TryGetValue(new YamlScalarNode("positionIterations"), out var positionNode))

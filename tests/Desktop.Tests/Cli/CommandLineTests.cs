@@ -67,6 +67,15 @@ public class CommandLineTests : IDisposable
         Assert.Equal("", ProblemOf("--validate", "--assets", m_Assets.AssetsRoot));
     }
 
+    [Fact]
+    public void BrokenProjectSettingsEndTheProgramWithALineNotAStackTrace()
+    {
+        m_Assets.Write("Settings/Project.yaml", "layers: [Default, [Wall\n");
+        string scene = m_Assets.Write("Scenes/Tiny.scene", "objects:\n  - name: A\n");
+        Assert.Equal(ExitCodes.BadInput, Program.Main(["--headless", "--until", "0.1", "--assets", m_Assets.AssetsRoot, "--scene", scene, "--data-dir", m_Assets.DataFolder]));
+        Assert.Equal(ExitCodes.Failed, Program.Main(["--validate", "--assets", m_Assets.AssetsRoot]));
+    }
+
     [Theory]
     [InlineData("--level", "abc")]
     [InlineData("--until", "NaN")]

@@ -30,6 +30,28 @@ public sealed class SceneMutationGuardTests : IDisposable
         Directory.Delete(m_Folder, recursive: true);
     }
 
+    [Fact]
+    public void DamagedProjectSettingsLoadOrNameTheirLine()
+    {
+        string root = Path.Combine(m_Folder, "assets");
+        string path = Path.Combine(root, "Sample", "Settings", "Project.yaml");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+
+        string? Load(byte[] bytes)
+        {
+            File.WriteAllBytes(path, bytes);
+            try
+            {
+                using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = root, ContentRoot = "Assets/Sample" });
+                return NonFinite.In(host.Runtime.Settings) is string found ? throw new InvalidDataException($"a number that is not finite loaded: {found}") : null;
+            }
+            catch (SceneLoadException e) { return e.Message; }
+        }
+
+        var original = File.ReadAllBytes(Path.Combine(SceneTestHost.ContentRoot, "Sample", "Settings", "Project.yaml"));
+        MutationGuard.Run("Settings/Project.yaml", original, path, Load, m_Output);
+    }
+
     [Theory]
     [InlineData("Scenes/Yard.scene", "Yard.scene")]
     [InlineData("Scenes/AllKinds.scene", "AllKinds.template")]   // its one root object, read as a template so what loads can be looked at

@@ -35,6 +35,11 @@ public class SolverSettingsTests : IDisposable
     [InlineData("broadphaseMargin: 0\n", "Project.yaml:1:19: 'broadphaseMargin' must be more than 0 and at most 1 (metres), got 0")]
     [InlineData("broadphaseMargin: wide\n", "Project.yaml:1:19: expected a number, got 'wide'")]
     [InlineData("sortingLayers: [Back, Front]\n", "Project.yaml:1:16: 'sortingLayers' must hold 'Default'")]
+    [InlineData("fixedDeltaTime: 0\n", "Project.yaml:1:17: 'fixedDeltaTime' must be more than 0 and at most 1 (seconds), got 0")]
+    [InlineData("fixedDeltaTime: NaN\n", "Project.yaml:1:17: expected a number, got 'NaN'")]
+    [InlineData("gravity: [0, 1e39]\n", "Project.yaml:1:14: expected a number, got '1e39'")]
+    [InlineData("layers: { 3: [Wall] }\n", "Project.yaml:1:14: layer 3 needs a name, got a list")]
+    [InlineData("layers: { [3]: Wall }\n", "Project.yaml:1:11: layer number must be 0..31")]
     [InlineData("sortingLayers: [Default, Back, Default]\n", "Project.yaml:1:32: sorting layer 'Default' is listed twice")]
     public void BadValueNamesTheFileAndLine(string yaml, string expected)
     {

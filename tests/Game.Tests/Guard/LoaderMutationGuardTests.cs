@@ -104,6 +104,25 @@ public sealed class LoaderMutationGuardTests : IDisposable
 
     public static TheoryData<string> Tables => new(ProcedurePreload.DataTableNames);
 
+    [Theory]
+    [InlineData("English.txt")]
+    [InlineData("ChineseSimplified.txt")]
+    public void DamagedDictionariesLoadOrNameTheirLine(string fileName)
+    {
+        string path = Path.Combine(m_Folder, fileName);
+        string? Load(byte[] bytes)
+        {
+            File.WriteAllBytes(path, bytes);
+            try
+            {
+                LocalizationFile.Parse(File.ReadAllText(path, Encoding.UTF8), fileName);
+                return null;
+            }
+            catch (GameFrameworkException e) { return e.Message; }
+        }
+        MutationGuard.Run("Localization/" + fileName, Original("Localization/" + fileName), fileName, Load, m_Output);
+    }
+
     [Fact]
     public void DamagedProgressRecordsReadAsARecordWithinRangeOrAsDamaged()
     {

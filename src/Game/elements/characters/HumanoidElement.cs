@@ -72,7 +72,7 @@ public abstract class HumanoidElement : AnimatorElement
         m_RaycastHit = default;
         m_Transform = transform;
         m_LayerMask = Constant.Game.MonsterCheckAttackLayer;   // the ground: "Wall", "Bolt", "Hard", "Stone"
-        m_SkinnedMeshRenderers = ActiveDescendants.Of<SpriteRenderer>(this);
+        m_SkinnedMeshRenderers = GetComponentsInChildren<SpriteRenderer>();
         ApplayAnimatorRotation();
     }
 

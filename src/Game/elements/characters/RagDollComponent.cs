@@ -24,10 +24,10 @@ public sealed class RagDollComponent : Behaviour
 
     protected override void Awake()
     {
-        m_Rigidbodies = ActiveDescendants.Of<Rigidbody>(this);
+        m_Rigidbodies = GetComponentsInChildren<Rigidbody>();
         foreach (var body in m_Rigidbodies) body.isKinematic = true;
-        m_Colliders = ActiveDescendants.Of<Collider>(this);
-        m_Joints = ActiveDescendants.Of<HingeJoint>(this);
+        m_Colliders = GetComponentsInChildren<Collider>();
+        m_Joints = GetComponentsInChildren<HingeJoint>();
         m_AuthoredLimits = new Vector2[m_Joints.Length];
         for (int i = 0; i < m_Joints.Length; i++) m_AuthoredLimits[i] = new Vector2(m_Joints[i].minAngle, m_Joints[i].maxAngle);
     }

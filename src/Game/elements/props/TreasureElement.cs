@@ -23,7 +23,7 @@ public class TreasureElement : AnimatorElement
     {
         base.Awake();
         IsDissolve = false;
-        m_SpriteRenderers = ActiveDescendants.Of<SpriteRenderer>(this);
+        m_SpriteRenderers = GetComponentsInChildren<SpriteRenderer>();
     }
 
     /// <summary>

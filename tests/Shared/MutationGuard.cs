@@ -11,7 +11,8 @@ namespace Pinworks.Tests;
 /// </summary>
 public static class MutationGuard
 {
-    public const int CasesPerFile = 300;
+    /// <summary>300, or GUARD_CASES from the environment for a longer hunt (the same seeds first).</summary>
+    public static readonly int CasesPerFile = int.TryParse(Environment.GetEnvironmentVariable("GUARD_CASES"), out int n) ? n : 300;
 
     /// <summary>
     /// <paramref name="load"/> returns null for a load and the loader's message for a refusal,

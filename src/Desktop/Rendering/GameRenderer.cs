@@ -35,6 +35,7 @@ public sealed class GameRenderer : IDisposable
         Ui = new UiPainter(m_Textures, Font, Measurer, height);
         // The sheets every screen draws from, read before the first frame rather than in it.
         m_Textures.Preload(runtime.Assets.ResolvePath(SpritesFolder));
+        m_Shaders.Preload();
     }
 
     public const string SpritesFolder = "Assets/GameMain/Sprites";

@@ -56,6 +56,12 @@ public sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>The shader of a name, or null to draw with raylib's default.</summary>
+    /// <summary>Loads the host's own shaders now, so the first frame of a level with a fluid pass does not compile them.</summary>
+    public void Preload()
+    {
+        foreach (string name in s_Files.Keys) Get(name);
+    }
+
     public Shader? Get(string shaderName)
     {
         shaderName = Resolve(shaderName);

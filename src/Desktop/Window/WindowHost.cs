@@ -47,6 +47,9 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(m_Options.FixedFrames ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to raylib
 
+        // Timing only: the warm-up's runtime shares no state with the game's, so a scripted run plays the same.
+        FirstLevelWarmup.Start(m_Options.AssetsRoot);
+
         // Without a sound card the sound service keeps its silent backend.
         var audio = AudioDevice.Open() ? new RaylibAudioBackend(new RaylibMixer()) : null;
         GameRenderer? renderer = null;
@@ -126,6 +129,7 @@ public sealed class WindowHost
             {
                 // A scripted run is the headless run, drawn: no focus pauses, no mouse, fixed frames.
                 run.PlayFrame();
+                frameTimes?.EndWork();
             }
             else
             {

@@ -4,7 +4,7 @@ using Pinworks.Framework;
 namespace GameMain;
 
 /// <summary>
-/// The role, the monsters and the woman: deaths (played once, killed once), the role's victory
+/// The role, the monsters and the woman: deaths (played each time, dealt once), the role's victory
 /// run with the coin flight, the role's fail pose, and what the touched element adds afterwards
 /// (smoke and dissolving in magma or a laser, the push of an arrow).
 /// </summary>

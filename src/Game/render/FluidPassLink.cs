@@ -14,7 +14,7 @@ internal static class FluidPassLink
         var pass = authored != null ? authored : owner.GetComponent<FullScreenPass>();
         if (pass == null)
         {
-            Debug.LogError($"{owner.name}: {owner.GetType().Name} needs a FullScreenPass on its camera (m_Pass) that captures the liquid layers");
+            Debug.LogError($"{owner.transform.GetPath()}: {owner.GetType().Name} needs a FullScreenPass on its camera (m_Pass) that captures the liquid layers");
             return null;
         }
         pass.material = material;

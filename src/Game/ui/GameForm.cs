@@ -3,7 +3,7 @@ using Pinworks.Engine;
 namespace GameMain;
 
 /// <summary>
-/// The screen over a running level: the level number and the hint, restart and menu buttons.
+/// The screen over a running level: the level number and name, and the hint, restart and menu buttons.
 /// It never changes the level itself; every button sends a stage request to the level play.
 /// </summary>
 public sealed class GameForm : UGuiForm
@@ -11,24 +11,35 @@ public sealed class GameForm : UGuiForm
     public const string TipAdTag = "Tip";
 
     private Text m_LevelText = null!;
+    private Text? m_LevelTitleText = null;
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_LevelText.text = LevelLabel.Format(GameEntry.GameSetting.Data.CurrentLevel);
+        ShowLevel();
     }
 
-    protected override void OnLanguageChanged() => m_LevelText.text = LevelLabel.Format(GameEntry.GameSetting.Data.CurrentLevel);
+    protected override void OnLanguageChanged() => ShowLevel();
+
+    /// <summary>"Level 3" on the banner and, under it, the level's name from the level table in the player's language.</summary>
+    private void ShowLevel()
+    {
+        int level = GameEntry.GameSetting.Data.CurrentLevel;
+        m_LevelText.text = LevelLabel.Format(level);
+        if (m_LevelTitleText == null) return;
+        string key = GameEntry.DataTable.GetDataTable<DRLevel>()?.GetDataRow(level)?.Title ?? "";
+        m_LevelTitleText.text = key.Length > 0 ? GameEntry.Localization.GetString(key) : "";
+    }
 
     /// <summary>Esc on a running level: a dialog offers the way to the menu; game time stands still while it is open.</summary>
     public override bool OnBack()
     {
         var pause = Pinworks.Framework.FrameworkComponents.Get<PauseComponent>();
-        pause?.Pause(PauseComponent.Dialog);
+        // Nothing opens while a question is already open or on its way (a second Esc within a frame).
         var opened = GameEntry.UI.OpenUIForm(UIFormId.Confirm, new ConfirmRequest(
             TextKeys.LeaveLevelTitle, TextKeys.LeaveLevelMessage, TextKeys.LeaveLevelConfirm, TextKeys.LeaveLevelCancel,
             OnClickMainButton, () => pause?.Resume(PauseComponent.Dialog)));
-        if (opened == null) pause?.Resume(PauseComponent.Dialog);
+        if (opened != null) pause?.Pause(PauseComponent.Dialog);
         return true;
     }
 

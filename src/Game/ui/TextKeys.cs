@@ -26,10 +26,12 @@ public static class TextKeys
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!);
 
-    /// <summary>(where, key) for every text column of the loaded tables: chapter titles, skin names, story pages.</summary>
+    /// <summary>(where, key) for every text column of the loaded tables: level and chapter titles, skin names, story pages.</summary>
     public static IEnumerable<(string Where, string Key)> InTables()
     {
         var tables = GameEntry.DataTable;
+        foreach (var row in tables.GetDataTable<DRLevel>()?.GetAllDataRows() ?? [])
+            yield return ($"Level {row.Id} Title", row.Title);
         foreach (var row in tables.GetDataTable<DRChapter>()?.GetAllDataRows() ?? [])
             yield return ($"Chapter {row.Id} Title", row.Title);
         foreach (var row in tables.GetDataTable<DRLevel>()?.GetAllDataRows() ?? [])

@@ -14,7 +14,7 @@ namespace Pinworks.Framework.Tests.Guard;
 /// </summary>
 public sealed class SettingsMutationGuardTests(ITestOutputHelper output)
 {
-    public const int Cases = 300;
+    public static readonly int Cases = MutationGuard.CasesPerFile;
 
     private static readonly byte[] s_Original = Encoding.UTF8.GetBytes("""
         {

@@ -74,6 +74,15 @@ public class LiquidGenerationTests
         Assert.Empty(EngineObject.FindObjectsOfType<WaterElement>());
     }
 
+    [Fact]
+    public void AWaterParticleWithoutItsMetaballIsReportedOnceForTheWholeBody()
+    {
+        using var world = Generated(WaterBody("\"#a\", \"#b\"", template: "ElementTemplates/Liquids/Poison.template"));
+        Assert.Single(world.Host.Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("has no WaterMetaball"));
+        Assert.Empty(world.Get<WaterController>("Body").WaterMetaballs);
+        Assert.Equal(60, world.Get<WaterController>("Body").MateballRigidbodies!.Count);
+    }
+
     [Theory]
     [InlineData(3.5f, 2.5f, 1f, 2, 4)]    // halves go to the even whole number
     [InlineData(4.5f, 1.5f, 1f, 2, 4)]

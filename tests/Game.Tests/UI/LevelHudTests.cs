@@ -51,4 +51,16 @@ public class LevelHudTests
         var form = EnterLevel(game, level: 12, finished: 12);
         Assert.Equal(label, Screens.Find(form, "LevelText").GetComponent<Text>()!.text);
     }
+
+    [Theory]
+    [InlineData("ChineseSimplified", "先冷却熔岩")]
+    [InlineData("English", "Cool It First")]
+    public void UnderTheLabelStandsTheLevelsNameInThePlayersLanguage(string language, string name)
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        GameEntry.Localization.Language = language;
+        var form = EnterLevel(game, level: 3, finished: 5);
+        Assert.Equal(name, Screens.Find(form, "LevelTitle").GetComponent<Text>()!.text);
+    }
 }

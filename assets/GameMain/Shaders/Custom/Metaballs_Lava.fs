@@ -23,16 +23,20 @@ float noise(vec2 p)
     return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
 }
 float inside(vec2 uv, float t) { return smoothstep(t - 0.02, t + 0.02, texture(texture0, uv).a); }
-float depthAt(vec2 uv, float t)
+// 0 at the edge, 1 well inside: the share of a ring of samples around the pixel that is still
+// liquid, near samples on the axes and far ones between them. Deep inside (the far ring all
+// liquid and the field full) the near ring is not asked.
+const vec2 RING[8] = vec2[8](vec2(0.9249, 0.3802), vec2(0.3852, 0.9228), vec2(-0.3802, 0.9249), vec2(-0.9228, 0.3852), vec2(-0.9249, -0.3802), vec2(-0.3852, -0.9228), vec2(0.3802, -0.9249), vec2(0.9228, -0.3852));
+
+float depthAt(vec2 uv, float t, float d)
 {
-    float sum = 0.0;
-    for (int i = 0; i < 8; i++)
-    {
-        float a = float(i) * 0.7853982 + 0.39;
-        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize * texelScale();
-        sum += inside(uv + dir * ((i & 1) == 0 ? 3.0 : 8.0), t);   // near and far samples in turn
-    }
-    return smoothstep(0.45, 1.0, sum / 8.0);
+    vec2 texel = _TexelSize * texelScale();
+    float far = inside(uv + RING[1] * texel * 8.0, t) + inside(uv + RING[3] * texel * 8.0, t)
+              + inside(uv + RING[5] * texel * 8.0, t) + inside(uv + RING[7] * texel * 8.0, t);
+    if (far > 3.99 && d > 0.97) return 1.0;
+    float near = inside(uv + RING[0] * texel * 3.0, t) + inside(uv + RING[2] * texel * 3.0, t)
+               + inside(uv + RING[4] * texel * 3.0, t) + inside(uv + RING[6] * texel * 3.0, t);
+    return smoothstep(0.45, 1.0, (far + near) / 8.0);
 }
 
 void main()
@@ -52,7 +56,7 @@ void main()
         finalColor = vec4(vec3(1.0, 0.42, 0.08), halo * 0.42) * colDiffuse;
         return;
     }
-    float depth = depthAt(fragTexCoord, t);
+    float depth = depthAt(fragTexCoord, t, d);
 
     vec2 p = fragTexCoord / _TexelSize / texelScale() * 0.044;
     float n = noise(p + vec2(_Time * 0.25, -_Time * 0.12)) * 0.65 + noise(p * 2.1 - vec2(-_Time * 0.1, _Time * 0.3)) * 0.35;

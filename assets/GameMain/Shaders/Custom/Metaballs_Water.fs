@@ -21,17 +21,20 @@ float texelScale() { return _WorldTexel > 0.0 ? 0.04 / _WorldTexel : 1.0; }
 
 float inside(vec2 uv, float t) { return smoothstep(t - 0.02, t + 0.02, texture(texture0, uv).a); }
 
-// 0 at the edge, 1 some ten field texels in: the share of a ring of samples that is still liquid.
-float depthAt(vec2 uv, float t)
+// 0 at the edge, 1 well inside: the share of a ring of samples around the pixel that is still
+// liquid, near samples on the axes and far ones between them. Deep inside (the far ring all
+// liquid and the field full) the near ring is not asked.
+const vec2 RING[8] = vec2[8](vec2(1.0000, 0.0000), vec2(0.7071, 0.7071), vec2(0.0000, 1.0000), vec2(-0.7071, 0.7071), vec2(-1.0000, 0.0000), vec2(-0.7071, -0.7071), vec2(-0.0000, -1.0000), vec2(0.7071, -0.7071));
+
+float depthAt(vec2 uv, float t, float d)
 {
-    float sum = 0.0;
-    for (int i = 0; i < 8; i++)
-    {
-        float a = float(i) * 0.7853982;
-        vec2 dir = vec2(cos(a), sin(a)) * _TexelSize * texelScale();
-        sum += inside(uv + dir * ((i & 1) == 0 ? 4.0 : 10.0), t);   // near and far samples in turn
-    }
-    return smoothstep(0.45, 1.0, sum / 8.0);
+    vec2 texel = _TexelSize * texelScale();
+    float far = inside(uv + RING[1] * texel * 10.0, t) + inside(uv + RING[3] * texel * 10.0, t)
+              + inside(uv + RING[5] * texel * 10.0, t) + inside(uv + RING[7] * texel * 10.0, t);
+    if (far > 3.99 && d > 0.97) return 1.0;
+    float near = inside(uv + RING[0] * texel * 4.0, t) + inside(uv + RING[2] * texel * 4.0, t)
+               + inside(uv + RING[4] * texel * 4.0, t) + inside(uv + RING[6] * texel * 4.0, t);
+    return smoothstep(0.45, 1.0, (far + near) / 8.0);
 }
 
 void main()
@@ -46,7 +49,7 @@ void main()
     float poison = clamp(key.g / max(key.g + key.b, 0.001), 0.0, 1.0);
     poison = clamp(max(poison, _WaterPoisonFade), 0.0, 1.0);
 
-    float depth = depthAt(fragTexCoord, t);
+    float depth = depthAt(fragTexCoord, t, d);
     vec3 deep = mix(vec3(0.07, 0.33, 0.80), vec3(0.22, 0.52, 0.08), poison);
     vec3 shallow = mix(vec3(0.26, 0.60, 0.98), vec3(0.52, 0.86, 0.24), poison);
     vec3 colour = mix(shallow, deep, depth);
@@ -62,6 +65,6 @@ void main()
     float shimmer = sin(p.x * 1.3 + _Time * 0.9 + sin(p.y * 0.9 - _Time * 0.6) * 2.0) * 0.5 + 0.5;
     colour += vec3(0.03, 0.05, 0.06) * shimmer * depth;
 
-    float alpha = mix(0.88, 0.7, depth) * edge;
+    float alpha = mix(0.86, 0.62, depth) * edge;
     finalColor = vec4(colour, alpha) * colDiffuse;
 }

@@ -49,7 +49,7 @@ public abstract class BaseLiquidController : Behaviour
         if (m_ShapePoints == null || m_ShapePoints.Length == 0) return;
         if (!LiquidGrid.TryParticleDiameter(m_TemplateMetaball, scaled: false, needsBody: true, out float d, out string problem))
         {
-            Debug.LogError($"{name}: {GetType().Name} can not fill its shape: {problem}");
+            Debug.LogError($"{transform.GetPath()}: {GetType().Name} can not fill its shape: {problem}");
             return;
         }
         var (min, max) = ShapeBox();

@@ -19,7 +19,7 @@ public class LiquidGenerator : Behaviour
     {
         if (!LiquidGrid.TryParticleDiameter(m_TemplateElement, scaled: true, needsBody: false, out float d, out string problem))
         {
-            Debug.LogError($"{name}: LiquidGenerator can not fill its block: {problem}");
+            Debug.LogError($"{transform.GetPath()}: LiquidGenerator can not fill its block: {problem}");
             return;
         }
         var grid = LiquidGrid.Of(m_Width, m_Height, d);

@@ -9,12 +9,15 @@ public class MagmaController : BaseLiquidController
 
     public IReadOnlyList<MagmaMetaball> MagmaMetaballs => m_MagmaMetaballs;
 
+    [NonSerialized] private bool m_SaidMissing;
+
     protected override void OnMetaInit(GameObject go)
     {
         var metaball = go.GetComponent<MagmaMetaball>();
         if (metaball == null)
         {
-            Debug.LogError($"{name}: the magma particle '{go.name}' has no MagmaMetaball; it can not cool");
+            if (!m_SaidMissing) Debug.LogError($"{transform.GetPath()}: the magma particle '{go.name}' has no MagmaMetaball; it can not cool");
+            m_SaidMissing = true;   // once for the body, not for every particle
             return;
         }
         metaball.magmaController = this;

@@ -22,12 +22,15 @@ public class WaterController : BaseLiquidController
     public int PoisonCount => m_PoisonCount;
     public IReadOnlyList<WaterMetaball> WaterMetaballs => m_WaterMetaballs;
 
+    [NonSerialized] private bool m_SaidMissing;
+
     protected override void OnMetaInit(GameObject go)
     {
         var metaball = go.GetComponent<WaterMetaball>();
         if (metaball == null)
         {
-            Debug.LogError($"{name}: the water particle '{go.name}' has no WaterMetaball; it can not take poison");
+            if (!m_SaidMissing) Debug.LogError($"{transform.GetPath()}: the water particle '{go.name}' has no WaterMetaball; it can not take poison");
+            m_SaidMissing = true;   // once for the body, not for every particle
             return;
         }
         metaball.waterController = this;

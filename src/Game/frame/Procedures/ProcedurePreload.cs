@@ -18,7 +18,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new();
     private readonly Dictionary<string, string> m_TableNames = new();
-    private readonly FormPreloader m_Forms = new();
+    private readonly TemplatePreloader m_Templates = new();
 
     protected override void OnEnter()
     {
@@ -29,7 +29,7 @@ public sealed class ProcedurePreload : ProcedureBase
         GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
         m_TableNames.Clear();
-        m_Forms.Reset();
+        m_Templates.Reset();
         GameEntry.GameSetting.Load();
         PreloadResources();
     }
@@ -39,9 +39,9 @@ public sealed class ProcedurePreload : ProcedureBase
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         foreach (var loaded in m_LoadedFlag.Values)
             if (!loaded) return;
-        // Then the screens' templates, one a frame, while the loading picture shows.
-        m_Forms.Update();
-        if (!m_Forms.Done) return;
+        // Then the templates of the screens and the elements, one a frame, while the loading picture shows.
+        m_Templates.Update();
+        if (!m_Templates.Done) return;
         GameEntry.GameSetting.FitToTables();
         GameEntry.GameDataTable.Init();
         GameOptions.ApplyStored();

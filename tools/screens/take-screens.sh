@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes a picture of every screen of the game in one language, at 540x960, into docs/screens/:
-# the main menu, chapters, skins, story, settings, the reset question, a level, the way back to
-# the menu (Esc), the success and fail screens and the "paused" veil. Drives a real window with
+# the main menu, chapters, skins, story, settings, the reset question, level 1, the way back to
+# the menu (Esc), the success screen (level 1 won by pulling its pin), the fail screen (level 3
+# lost by pulling its gate first) and the "paused" veil. Drives a real window with
 # xdotool and captures it with ImageMagick's import.
 # Usage: DISPLAY=:NN tools/screens/take-screens.sh zh|en [out-dir]
 set -euo pipefail
@@ -32,6 +33,14 @@ window_of() {
 window=$(window_of "$pid")
 tap() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep "${3:-1.2}"; }
 key() { xdotool mousemove --window "$window" 539 959; xdotool keydown "$1"; sleep 0.05; xdotool keyup "$1"; sleep "${2:-1.2}"; }
+# Drags from one window point to another in small steps, as a hand would.
+drag() {
+    xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1
+    for i in 1 2 3 4 5 6 7 8 9 10; do
+        xdotool mousemove --window "$window" $(( $1 + ($3 - $1) * i / 10 )) $(( $2 + ($4 - $2) * i / 10 )); sleep 0.03
+    done
+    xdotool mouseup 1; sleep "${5:-1.2}"
+}
 shot() { xdotool mousemove --window "$window" 539 959; sleep 0.3; import -window "$window" "$out/$lang-$1.png"; echo "take-screens: $out/$lang-$1.png"; }
 close=(484 62)
 
@@ -44,9 +53,14 @@ tap 270 682; shot 06-reset-question; tap 165 585
 tap "${close[@]}"
 tap 270 680 4; shot 07-level
 key Escape; shot 08-back-to-menu; key Escape
-tap 505 925 6; shot 09-success
-tap 270 680 4
-tap 35 925 6.5; shot 10-fail
+drag 270 470 270 220 11; shot 09-success   # level 1's pin, pulled up: the hero walks to her
+kill "$pid"; wait "$pid" 2>/dev/null || true
+dotnet "$program" --data-dir "$data" --lang "$lang" --level 3 >/dev/null 2>&1 &
+pid=$!
+sleep 6
+window=$(window_of "$pid")
+sleep 2
+drag 190 565 190 315 11; shot 10-fail      # level 3's gate first: the water misses the magma
 # A second window takes the focus away: the game pauses under its veil.
 dotnet "$program" --data-dir "$(mktemp -d)" --lang "$lang" --size 270x480 >/dev/null 2>&1 &
 other=$!

@@ -24,7 +24,7 @@ public sealed class BoxCollider : Collider
         set { m_Size = value; ShapeChanged(); }
     }
 
-    internal override IEnumerable<Vector3> LocalCorners() => BoxCorners(m_Center, m_Size * 0.5f);
+    internal override void AddLocalCorners(ref CornerBox box) => AddBoxCorners(ref box, m_Center, m_Size * 0.5f);
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
     {

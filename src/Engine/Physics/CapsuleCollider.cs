@@ -34,11 +34,11 @@ public sealed class CapsuleCollider : Collider
 
     private Vector3 Axis => m_Direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
-    internal override IEnumerable<Vector3> LocalCorners()
+    internal override void AddLocalCorners(ref CornerBox box)
     {
         Vector3 half = new(m_Radius);
         half += Axis * MathF.Max(0f, m_Height * 0.5f - m_Radius);
-        return BoxCorners(m_Center, half);
+        AddBoxCorners(ref box, m_Center, half);
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

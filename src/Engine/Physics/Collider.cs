@@ -54,15 +54,9 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            Bounds b = default;
-            bool first = true;
-            foreach (var corner in LocalCorners())
-            {
-                Vector3 w = transform.TransformPoint(corner);
-                if (first) { b = new Bounds(w, Vector3.Zero); first = false; }
-                else b.Encapsulate(w);
-            }
-            return b;
+            var box = new CornerBox(transform);
+            AddLocalCorners(ref box);
+            return box.Bounds;
         }
     }
 
@@ -84,8 +78,8 @@ public abstract class Collider : Behaviour
         if (m_InWorld) PhysicsWorld.For(this)?.MarkShapeDirty(this);
     }
 
-    /// <summary>The corners of the shape's 3D box in local space, for <see cref="bounds"/>.</summary>
-    internal abstract IEnumerable<Vector3> LocalCorners();
+    /// <summary>Adds the corners of the shape's 3D box in local space, for <see cref="bounds"/> (read every step by walkers: it allocates nothing).</summary>
+    internal abstract void AddLocalCorners(ref CornerBox box);
 
     /// <summary>Adds the shapes of this collider, in the frame of <paramref name="frame"/>.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
@@ -93,10 +87,10 @@ public abstract class Collider : Behaviour
     /// <summary>True when <paramref name="other"/> (on the same object) has exactly this shape, so one fixture can serve both.</summary>
     internal abstract bool SameShape(Collider other);
 
-    internal static IEnumerable<Vector3> BoxCorners(Vector3 center, Vector3 half)
+    internal static void AddBoxCorners(ref CornerBox box, Vector3 center, Vector3 half)
     {
         for (int i = 0; i < 8; i++)
-            yield return center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            box.Add(center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z));
     }
 }
 

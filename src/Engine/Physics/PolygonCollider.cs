@@ -24,13 +24,13 @@ public sealed class PolygonCollider : Collider
 
     public float depth { get => m_Depth; set { m_Depth = value; ShapeChanged(); } }
 
-    internal override IEnumerable<Vector3> LocalCorners()
+    internal override void AddLocalCorners(ref CornerBox box)
     {
         float h = m_Depth * 0.5f;
         foreach (var p in m_Points)
         {
-            yield return new Vector3(p.X, p.Y, -h);
-            yield return new Vector3(p.X, p.Y, h);
+            box.Add(new Vector3(p.X, p.Y, -h));
+            box.Add(new Vector3(p.X, p.Y, h));
         }
     }
 

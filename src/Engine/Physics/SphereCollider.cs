@@ -21,13 +21,13 @@ public sealed class SphereCollider : Collider
         set { m_Radius = value; ShapeChanged(); }
     }
 
-    internal override IEnumerable<Vector3> LocalCorners()
+    internal override void AddLocalCorners(ref CornerBox box)
     {
         // The world radius uses the largest scale, so undo each axis' own scale for the box.
         Vector3 s = transform.lossyScale;
         float r = m_Radius * MathF.Max(PlaneMath.MaxPlanarScale(s), MathF.Abs(s.Z));
         Vector3 half = new(SafeDiv(r, s.X), SafeDiv(r, s.Y), SafeDiv(r, s.Z));
-        return BoxCorners(m_Center, half);
+        AddBoxCorners(ref box, m_Center, half);
     }
 
     internal override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)

@@ -4,7 +4,7 @@ namespace GameMain;
 
 /// <summary>
 /// What the keyboard does to the forms: Esc asks the topmost form to go back, Enter and Space
-/// press its default button.
+/// press the focused button (<see cref="KeyboardFocus"/>) or the topmost form's default button.
 /// </summary>
 public static class FormNavigation
 {
@@ -26,14 +26,17 @@ public static class FormNavigation
     /// <summary>Esc: the topmost form goes back; false when there is none or it has no way back.</summary>
     public static bool Back() => TopForm()?.OnBack() ?? false;
 
-    /// <summary>Enter or Space: presses the topmost form's default button when it can be pressed.</summary>
-    public static bool PressDefault()
+    /// <summary>Enter or Space: presses <paramref name="focused"/> (the button Tab moved to), else the topmost form's default button, when it can be pressed.</summary>
+    public static bool PressFocusedOrDefault(Button? focused)
     {
-        var button = TopForm()?.DefaultButton;
-        if (button == null || !button.isActiveAndEnabled || !button.IsInteractable() || IsShrunkAway(button.transform)) return false;
+        var button = focused ?? TopForm()?.DefaultButton;
+        if (button == null || !CanPress(button)) return false;
         button.OnPointerClick(new PointerEventData());
         return true;
     }
+
+    /// <summary>Shown, enabled, interactable and not shrunk to nothing.</summary>
+    public static bool CanPress(Button button) => button && button.isActiveAndEnabled && button.IsInteractable() && !IsShrunkAway(button.transform);
 
     /// <summary>A button grown from nothing (the success screen's next button) can not be pressed before it shows.</summary>
     private static bool IsShrunkAway(Transform? transform)

@@ -35,11 +35,11 @@ public sealed class GameForm : UGuiForm
     public override bool OnBack()
     {
         var pause = Pinworks.Framework.FrameworkComponents.Get<PauseComponent>();
-        pause?.Pause(PauseComponent.Dialog);
+        // Nothing opens while a question is already open or on its way (a second Esc within a frame).
         var opened = GameEntry.UI.OpenUIForm(UIFormId.Confirm, new ConfirmRequest(
             TextKeys.LeaveLevelTitle, TextKeys.LeaveLevelMessage, TextKeys.LeaveLevelConfirm, TextKeys.LeaveLevelCancel,
             OnClickMainButton, () => pause?.Resume(PauseComponent.Dialog)));
-        if (opened == null) pause?.Resume(PauseComponent.Dialog);
+        if (opened != null) pause?.Pause(PauseComponent.Dialog);
         return true;
     }
 

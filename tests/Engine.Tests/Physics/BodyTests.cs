@@ -114,7 +114,7 @@ public class BodyTests : PhysicsTestKit
         Assert.True(joint.isConnected);
         Assert.Equal(1f, weight.transform.position.Length(), 1);
 
-        UnityLikeDestroy(joint);
+        EngineObject.DestroyImmediate(joint);
         Step(50);
         Assert.True(weight.transform.position.Length() > 2f, "the weight falls once the joint is gone");
     }
@@ -156,5 +156,4 @@ public class BodyTests : PhysicsTestKit
         Assert.Equal(6, world.ContactPairCount);         // the six dynamic balls on the floor (two static bodies make no contact)
     }
 
-    private static void UnityLikeDestroy(Component c) => EngineObject.DestroyImmediate(c);
 }

@@ -78,4 +78,37 @@ public class QueryAndLayerTests : PhysicsTestKit
         Step(30);
         Assert.True(stone.transform.position.Y < -1f, "a matrix change refilters every shape");
     }
+
+    [Fact]
+    public void EachShapesBoundsAreItsWorldBoxAndReadingThemAllocatesNothing()
+    {
+        var box = new GameObject("Box").AddComponent<BoxCollider>();
+        box.size = new Vector3(2, 1, 1);
+        box.transform.position = new Vector3(1, 0, 0);
+        box.transform.rotation = Rotation.Euler(0, 0, 90);
+        var ball = new GameObject("Ball").AddComponent<SphereCollider>();
+        ball.radius = 0.5f;
+        ball.transform.position = new Vector3(0, 3, 0);
+        var capsule = new GameObject("Capsule").AddComponent<CapsuleCollider>();
+        (capsule.radius, capsule.height, capsule.direction) = (0.5f, 3f, 1);
+        var wedge = new GameObject("Wedge").AddComponent<PolygonCollider>();
+        wedge.points = [new(0, 0), new(2, 0), new(0, 1)];
+        wedge.depth = 2f;
+        Step();
+
+        Near(new Vector3(1, 0, 0), box.bounds.center);
+        Near(new Vector3(1, 2, 1), box.bounds.size);   // turned a quarter: its 2 wide stands upright
+        Near(new Vector3(1, 1, 1), ball.bounds.size);
+        Near(new Vector3(1, 3, 1), capsule.bounds.size);
+        Near(new Vector3(1, 0.5f, 0), wedge.bounds.center);
+        Near(new Vector3(2, 1, 2), wedge.bounds.size);
+
+        Collider[] all = [box, ball, capsule, wedge];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float sum = 0f;
+        for (int i = 0; i < 100; i++)
+            foreach (var c in all) sum += c.bounds.max.Y;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum > 0f);
+    }
 }

@@ -32,13 +32,13 @@ public class HandleConditionalTests
     [InlineData("BoltParallelConditional: { boltParallelState: Left }", TaskStatus.Failure, true)]
     [InlineData("RopesConditional: { m_RopeElements: [] }", TaskStatus.Failure, true)]
     [InlineData("RotarySwitchConditional", TaskStatus.Failure, false)]
-    public void MissingHandlesFailWithAWarningExceptAnEmptyParallelListAndAMissingSwitch(string task, TaskStatus status, bool warns)
+    public void MissingHandlesFailWithOneWarningExceptAnEmptyParallelListAndAMissingSwitch(string task, TaskStatus status, bool warns)
     {
         var (world, tree) = TreeOver(task);
         using var _ = world;
-        world.Step(1);
+        world.Step(30);   // the tree restarts and evaluates the task every frame
         Assert.Equal(status, tree.root!.Status);
-        Assert.Equal(warns, world.Host.Runtime.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("no handle to test")));
+        Assert.Equal(warns ? 1 : 0, world.Host.Runtime.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no handle to test")));
     }
 
     [Fact]

@@ -49,4 +49,20 @@ public class WalkTaskTests
         Assert.False(hero.IsArrived());
         Assert.True(world.Host.StepUntil(hero.IsArrived, 6f));
     }
+
+    [Theory]
+    [InlineData("HumanoidMoveConditional")]
+    [InlineData("HumanoidMoveAction")]
+    [InlineData("RoleMoveAction")]
+    public void AWalkTaskWithoutATargetFailsWithOneWarningNamingTheFieldAndTheHeroStays(string task)
+    {
+        var (world, hero, tree) = Walker(task);
+        using var _ = world;
+        world.Step(30);
+        Assert.Equal(TaskStatus.Failure, tree.root!.Status);
+        var warning = Assert.Single(world.Host.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no target to walk to"));
+        Assert.Contains($"{task} on 'Hero'", warning.Message);
+        Assert.Contains("'m_Target' is not set", warning.Message);
+        Assert.InRange(hero.transform.position.X, -2.1f, -1.9f);
+    }
 }

@@ -42,8 +42,8 @@ public class LanguageTests
         {
             foreach (var text in form.GetComponentsInChildren<Text>(false))
             {
-                // Key caps (Esc, Ctrl+Q, F11) are written as they are printed on the keyboard.
-                string words = Regex.Replace(text.text, @"Esc|Ctrl\+Q|F11", "");
+                // Key caps (Esc, Tab, Ctrl+Q, F11) are written as they are printed on the keyboard.
+                string words = Regex.Replace(text.text, @"Esc|Tab|Ctrl\+Q|F11", "");
                 if (Regex.IsMatch(words, "[A-Za-z]")) english.Add($"{form.name}/{text.gameObject.name}: '{text.text}'");
             }
         }

@@ -105,6 +105,9 @@ public class KeyboardTests
         Assert.Equal(time, Time.time);
         Assert.Equal(1f, dialog.CanvasGroup.alpha);   // forms fade in real time
 
+        GameEntry.UI.GetUIForm(UIFormId.Game)!.OnBack();   // asked again while it is open: still one dialog, still paused
+        game.Host.Step(2);
+        Assert.Equal(time, Time.time);
         Press(game, KeyCode.Escape);
         game.Host.StepSeconds(0.5f);
         Assert.False(GameEntry.UI.HasUIForm(UIFormId.Confirm));
@@ -115,6 +118,31 @@ public class KeyboardTests
         Screens.Click(Screens.Open(game, UIFormId.Confirm), "ConfirmButton");
         Assert.True(game.StepUntilProcedure<ProcedureMenu>(2f));
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void TabMovesToTheNextButtonOfTheTopFormAndEnterPressesItInsteadOfTheDefault()
+    {
+        using var game = new GameHost();
+        var panel = Screens.Open(game, UIFormId.Setting);
+        game.Host.StepSeconds(0.5f);
+        bool musicWasOn = GameOptions.MusicOn;
+        Press(game, KeyCode.Tab);   // the close button comes first
+        Press(game, KeyCode.Tab);
+        var keys = GameEntry.Base.GetComponent<GameKeys>()!;
+        Assert.Equal("MusicButton", keys.Focused!.gameObject.name);
+        Assert.True(Screens.Find(keys.Focused, "KeyboardFocus").activeInHierarchy);   // the selection frame marks it
+
+        Press(game, KeyCode.Return);
+        Assert.NotEqual(musicWasOn, GameOptions.MusicOn);
+        Assert.True(GameEntry.UI.HasUIForm(UIFormId.Setting));
+
+        Screens.Click(panel, "ResetButton");
+        Screens.Open(game, UIFormId.Confirm);
+        Assert.Null(keys.Focused);   // another form on top: the focus is dropped, Enter means its default (cancel)
+        Press(game, KeyCode.Space);
+        game.Host.StepSeconds(0.5f);
+        Assert.False(GameEntry.UI.HasUIForm(UIFormId.Confirm));
     }
 
     [Fact]

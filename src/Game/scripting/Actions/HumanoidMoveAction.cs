@@ -16,8 +16,9 @@ public sealed class HumanoidMoveAction : ActionTask
 
     public override TaskStatus OnUpdate()
     {
+        if (m_Target == null) return TaskWarnings.MissingTarget(this, nameof(m_Target));
         if (m_HumanoidElement == null) return TaskStatus.Failure;
-        m_HumanoidElement.MoveTo(m_Target!.position);
+        m_HumanoidElement.MoveTo(m_Target.position);
         return TaskStatus.Success;
     }
 }

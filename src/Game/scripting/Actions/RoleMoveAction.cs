@@ -16,8 +16,9 @@ public sealed class RoleMoveAction : ActionTask
 
     public override TaskStatus OnUpdate()
     {
+        if (m_Target == null) return TaskWarnings.MissingTarget(this, nameof(m_Target));
         if (m_RoleElement == null) return TaskStatus.Failure;
-        m_RoleElement.MoveTo(m_Target!);
+        m_RoleElement.MoveTo(m_Target);
         return TaskStatus.Success;
     }
 }

@@ -12,7 +12,7 @@ public sealed class BoltConditional : ConditionalTask
 
     public override TaskStatus OnUpdate()
     {
-        if (boltElement == null) return HandleWarnings.Missing(this, nameof(boltElement));
+        if (boltElement == null) return TaskWarnings.MissingHandle(this, nameof(boltElement));
         return boltElement.State == boltState ? TaskStatus.Success : TaskStatus.Failure;
     }
 }

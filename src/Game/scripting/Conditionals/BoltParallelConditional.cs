@@ -12,7 +12,7 @@ public sealed class BoltParallelConditional : ConditionalTask
 
     public override TaskStatus OnUpdate()
     {
-        if (boltParallelElement == null) return HandleWarnings.Missing(this, nameof(boltParallelElement));
+        if (boltParallelElement == null) return TaskWarnings.MissingHandle(this, nameof(boltParallelElement));
         return boltParallelElement.State == boltParallelState ? TaskStatus.Success : TaskStatus.Failure;
     }
 }

@@ -12,7 +12,7 @@ public sealed class BoltsConditional : ConditionalTask
 
     public override TaskStatus OnUpdate()
     {
-        if (boltElements == null || boltElements.Length == 0) return HandleWarnings.Missing(this, nameof(boltElements));
+        if (boltElements == null || boltElements.Length == 0) return TaskWarnings.MissingHandle(this, nameof(boltElements));
         foreach (var bolt in boltElements)
             if (bolt.State != boltState) return TaskStatus.Failure;
         return TaskStatus.Success;

@@ -12,7 +12,7 @@ public sealed class BoltsParallelConditional : ConditionalTask
 
     public override TaskStatus OnUpdate()
     {
-        if (boltParallelElements == null) return HandleWarnings.Missing(this, nameof(boltParallelElements));
+        if (boltParallelElements == null) return TaskWarnings.MissingHandle(this, nameof(boltParallelElements));
         foreach (var bolt in boltParallelElements)
             if (bolt.State != boltParallelState) return TaskStatus.Failure;
         return TaskStatus.Success;

@@ -19,9 +19,12 @@ public sealed class HumanoidMoveConditional : ConditionalTask
     {
         if (m_HumanoidElement != null) return;
         m_HumanoidElement = GetComponent<HumanoidElement>();
-        m_HumanoidElement?.MoveTo(m_Target!.position);
+        if (m_Target != null) m_HumanoidElement?.MoveTo(m_Target.position);
     }
 
-    public override TaskStatus OnUpdate() =>
-        m_HumanoidElement != null && m_HumanoidElement.IsArrived() ? TaskStatus.Success : TaskStatus.Failure;
+    public override TaskStatus OnUpdate()
+    {
+        if (m_Target == null) return TaskWarnings.MissingTarget(this, nameof(m_Target));
+        return m_HumanoidElement != null && m_HumanoidElement.IsArrived() ? TaskStatus.Success : TaskStatus.Failure;
+    }
 }

@@ -11,7 +11,7 @@ public sealed class RopesConditional : ConditionalTask
 
     public override TaskStatus OnUpdate()
     {
-        if (m_RopeElements == null || m_RopeElements.Length == 0) return HandleWarnings.Missing(this, nameof(m_RopeElements));
+        if (m_RopeElements == null || m_RopeElements.Length == 0) return TaskWarnings.MissingHandle(this, nameof(m_RopeElements));
         foreach (var rope in m_RopeElements)
             if (rope.Stage != RopeStage.Cut) return TaskStatus.Failure;
         return TaskStatus.Success;

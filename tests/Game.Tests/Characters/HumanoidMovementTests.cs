@@ -10,7 +10,7 @@ public class HumanoidMovementTests
     [InlineData(3f, 0f)]
     [InlineData(-3f, 0f)]
     [InlineData(3f, 2f)]     // height does not count: same walk, same speed
-    public void Walks_at_role_speed_stops_within_arrival_distance_and_faces_the_way(float dx, float dy)
+    public void WalksAtRoleSpeedStopsWithinArrivalDistanceAndFacesTheWay(float dx, float dy)
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");

@@ -34,6 +34,19 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void AFullScreenSwitchTheWindowMadeByItselfIsKeptLikeThePanelsChoice()
+    {
+        using var game = new GameHost();
+        game.StepToMenu();
+        Runtime.Current!.Screen.fullScreen = true;   // what the window does on F11
+        game.Host.Step(1);
+        Assert.True(GameEntry.Setting.GetBool(Constant.Setting.FullScreen));
+        Runtime.Current!.Screen.fullScreen = false;
+        game.Host.Step(1);
+        Assert.False(GameEntry.Setting.GetBool(Constant.Setting.FullScreen, true));
+    }
+
+    [Fact]
     public void TheResetAsksFirstAndOnlyTheConfirmButtonStartsThePlayerOver()
     {
         using var game = new GameHost();

@@ -55,6 +55,15 @@ public sealed class VerifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void ALevelTheTableDoesNotHaveFailsAtOnceNamingTheTableAndItsLevels()
+    {
+        var output = new StringWriter();
+        int code = VerifyLevelsCommand.Run(new HostOptions { VerifyLevels = [99] }, output);
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("hint: none (--level 99: Assets/GameMain/DataTables/Level.txt has no level 99 (its levels are 1 to 12))", output.ToString());
+    }
+
+    [Fact]
     public void ALevelThatWinsByItselfAndHasNoHintFailsWithExitCodeOne()
     {
         // The pin is already out: the hero walks to the woman untouched, and there is no hint to follow.

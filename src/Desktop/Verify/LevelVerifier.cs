@@ -107,9 +107,12 @@ public static class LevelVerifier
             failed = new CheckResult("none", null, false, error);
             return null;
         }
-        if (player.StepUntil(() => player.InLevel, StartTimeout)) return player;
+        // A level the table does not have is refused at once, with the reason.
+        var refusal = Headless.RunStop.For(player.Runtime);
+        if (player.StepUntil(() => player.InLevel || refusal.Requested, StartTimeout) && player.InLevel) return player;
+        string why = refusal.Message ?? "the level did not start";
         player.Dispose();
-        failed = new CheckResult("none", null, false, "the level did not start");
+        failed = new CheckResult("none", null, false, why);
         return null;
     }
 

@@ -70,8 +70,7 @@ public sealed class WindowHost
         }
         catch (PlayScriptException e)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            runtime.Log.Write(LogLevel.Error, e.Message);
+            ScriptedRun.ReportError(runtime.Log, e.Message);
             code = ExitCodes.BadInput;
         }
         finally

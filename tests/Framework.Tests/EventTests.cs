@@ -124,4 +124,36 @@ public class EventTests
         Assert.Throws<InvalidOperationException>(() => t.Event.FireNow(null, TestEventArgs.Create(1)));
         Assert.Equal(1, ReferencePool.UnusedCount(typeof(TestEventArgs)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailingHandlerInTheUpdateCostsOnlyItsOwnDeliveryAndIsLoggedOnce(bool rethrow)
+    {
+        using var t = new FrameworkTestHost();
+        t.Host.Runtime.Options.RethrowExceptions = rethrow;
+        var values = new List<int>();
+        t.Event.Subscribe(TestEventArgs.EventId, (_, e) =>
+        {
+            int v = ((TestEventArgs)e).Value;
+            if (v < 0) throw new InvalidOperationException("bad record");
+        });
+        t.Event.Subscribe(TestEventArgs.EventId, (_, e) => values.Add(((TestEventArgs)e).Value));
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            t.Event.Fire(null, TestEventArgs.Create(1));
+            t.Event.Fire(null, TestEventArgs.Create(-1));
+            t.Event.Fire(null, TestEventArgs.Create(2));
+            if (rethrow) Assert.Throws<InvalidOperationException>(() => t.Step());
+            else t.Step();
+        }
+
+        // The failing record's other handler still saw it, and the record after it was delivered in the same frame.
+        Assert.Equal(new[] { 1, -1, 2, 1, -1, 2 }, values);
+        Assert.Equal(0, t.Event.EventCount);
+        Assert.Equal(0, ReferencePool.UsingCount(typeof(TestEventArgs)));
+        var errors = t.Host.Runtime.Log.Entries.Where(e => e.Level == Pinworks.Engine.LogLevel.Error && e.Message.Contains("bad record")).ToArray();
+        Assert.Single(errors);
+    }
 }

@@ -39,6 +39,24 @@ public class StoreAndLogTests
     }
 
     [Fact]
+    public void ARunThatFindsTheLogOverItsLimitMovesItAsideOnceAndStartsANewOne()
+    {
+        using var t = new FrameworkTestHost();
+        string file = Path.Combine(t.DataPath, Log.FileName), old = Path.Combine(t.DataPath, Log.OldFileName);
+        File.WriteAllText(old, "older still");
+        File.WriteAllText(file, new string('x', (int)Log.MaxFileBytes) + "\nlast line of the last run\n");
+
+        Log.Info("first line of this run");
+        Log.Info("second line of this run");
+
+        Assert.EndsWith("last line of the last run\n", File.ReadAllText(old));
+        string now = File.ReadAllText(file);
+        Assert.Contains("INFO first line of this run", now);
+        Assert.Contains("INFO second line of this run", now);
+        Assert.DoesNotContain("last run", now);
+    }
+
+    [Fact]
     public void ServicesRegisterAsTheyWakeAndASecondOfAKindIsRefused()
     {
         using var t = new FrameworkTestHost();

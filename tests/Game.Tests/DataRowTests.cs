@@ -131,7 +131,7 @@ public class DataRowTests
     [Theory]
     [InlineData(int.MaxValue)]   // more than any array can hold
     [InlineData(1000)]
-    public void A_string_longer_than_its_row_is_a_truncated_row(int claimedLength)
+    public void AStringLongerThanItsRowIsATruncatedRow(int claimedLength)
     {
         byte[] bytes = new RowWriter().Int(1).Int(claimedLength).Byte((byte)'L').Bytes;
 

@@ -33,7 +33,7 @@ public sealed class DataTableContentTests : IDisposable
     [InlineData(1, 3, true)]    // the hero in magma dies
     [InlineData(1, 5, false)]   // the hero reaching the woman wins
     [InlineData(5, 4, true)]    // a monster kills the woman
-    public void Deadly_and_winning_contacts_end_the_level(int reporter, int touched, bool lost)
+    public void DeadlyAndWinningContactsEndTheLevel(int reporter, int touched, bool lost)
     {
         var row = GameEntry.DataTable.GetDataTable<DRElementInteraction>()!.GetDataRow(reporter)!;
         var result = GameEntry.DataTable.GetDataTable<DRInteractiveResult>()!.GetDataRow(row.GetInteractiveResult(touched))!;

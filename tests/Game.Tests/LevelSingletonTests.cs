@@ -7,7 +7,7 @@ public class LevelSingletonTests
     private sealed class LevelCamera : LevelSingleton<LevelCamera> { }
 
     [Fact]
-    public void TheInstanceIsTheLastOneWokenAndReadsAsNoneOnceItsLevelIsGone()
+    public void TheInstanceIsTheLastOneWokenAndNullOnceItsLevelIsGone()
     {
         using var host = new HeadlessHost();
         Assert.Null(LevelCamera.Instance);
@@ -16,7 +16,7 @@ public class LevelSingletonTests
         Assert.Same(second, LevelCamera.Instance);
 
         EngineObject.DestroyImmediate(second.gameObject);
-        Assert.False(LevelCamera.Instance);
+        Assert.Null(LevelCamera.Instance);
         Assert.True(first);
     }
 

@@ -10,7 +10,7 @@ public class LevelStartReportTests
     [InlineData(6, 3, false)]    // a replay
     [InlineData(12, 13, false)]  // beyond the last level of the table
     [InlineData(0, 1, true)]
-    public void Only_the_first_unfinished_level_reports_its_start(int finished, int requested, bool reported)
+    public void OnlyTheFirstUnfinishedLevelReportsItsStart(int finished, int requested, bool reported)
     {
         using var game = new GameHost();
         game.StepToMenu();

@@ -41,6 +41,29 @@ public sealed class VerifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void WithSeveralSeedsEachLevelIsPlayedOncePerSeedAndTabled()
+    {
+        var output = new StringWriter();
+        int code = VerifyLevelsCommand.Run(new HostOptions { VerifyLevels = [1], VerifySeeds = [12345, 7] }, output);
+        string text = output.ToString();
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Matches(@"(?m)^Level  1  seed 12345  hint: success .* OK$", text);
+        Assert.Matches(@"(?m)^Level  1  seed 7  hint: success .* OK$", text);
+        Assert.Matches(@"(?m)^level \\ seed\s+12345\s+7$", text);
+        Assert.Matches(@"(?m)^Level  1\s+ok\s+ok$", text);
+        Assert.Contains("1 level(s) verified with 2 seeds", text);
+    }
+
+    [Fact]
+    public void ALevelTheTableDoesNotHaveFailsAtOnceNamingTheTableAndItsLevels()
+    {
+        var output = new StringWriter();
+        int code = VerifyLevelsCommand.Run(new HostOptions { VerifyLevels = [99] }, output);
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("hint: none (--level 99: Assets/GameMain/DataTables/Level.txt has no level 99 (its levels are 1 to 12))", output.ToString());
+    }
+
+    [Fact]
     public void ALevelThatWinsByItselfAndHasNoHintFailsWithExitCodeOne()
     {
         // The pin is already out: the hero walks to the woman untouched, and there is no hint to follow.

@@ -33,6 +33,12 @@ public static class HostCommandLine
         AllowMultipleArgumentsPerToken = true,
     };
     private static readonly Option<int?> s_Seed = OptionValues.WholeNumber("--seed", int.MinValue, int.MaxValue, "Seed of the game's random source.", "N");
+    private static readonly Option<int[]> s_Seeds = new("--seeds")
+    {
+        Description = "With --verify-levels: check every level once per seed of the game's random source, e.g. 12345,1,2,3; " +
+                      "a level passes only if it passes with each seed.",
+        HelpName = "N,N,...",
+    };
     private static readonly Option<string?> s_Shots = OptionValues.Path("--shots", "a folder", "Windowed: save numbered screenshots of the game's target (shot_0000.png, ...) into DIR through the run; frames advance by a fixed 1/60 s.", "DIR");
     private static readonly Option<float?> s_Every = OptionValues.Seconds("--every", OptionValues.OneFrame, "With --shots: seconds of game time between screenshots (default 0.5).", "1/60 (one frame)");
     private static readonly Option<string?> s_Strip = OptionValues.Path("--strip", "a file name", "Tile images into one contact sheet (PNG): the IMAGES given, or with --shots the run's screenshots at its end.", "FILE");
@@ -46,12 +52,13 @@ public static class HostCommandLine
         OptionValues.AcceptOnly(s_Report, "json");
         OptionValues.AcceptOnly(s_Lang, "zh", "en");
         OptionValues.WholeNumbers(s_VerifyLevels, 1);
+        OptionValues.NumberList(s_Seeds);
     }
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Pinworks: a physics puzzle game. Without flags it opens the game's window.");
-        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_Shots, s_Every, s_Strip, s_Columns, s_Stats, s_VerifyLevels, s_FrameTimes })
+        foreach (var option in new Option[] { s_Headless, s_Level, s_Scene, s_Play, s_Until, s_Report, s_Validate, s_DataDir, s_Lang, s_Screenshot, s_At, s_Size, s_Assets, s_Seed, s_Seeds, s_Shots, s_Every, s_Strip, s_Columns, s_Stats, s_VerifyLevels, s_FrameTimes })
             root.Options.Add(option);
         root.Arguments.Add(s_Images);
         return root;
@@ -77,7 +84,7 @@ public static class HostCommandLine
             Width = width,
             Height = height,
             AssetsRoot = result.GetValue(s_Assets),
-            Seed = result.GetValue(s_Seed) ?? 12345,
+            Seed = result.GetValue(s_Seed) ?? HostOptions.DefaultSeed,
             ShotsFolder = result.GetValue(s_Shots),
             ShotEvery = result.GetValue(s_Every) ?? HostOptions.DefaultShotEvery,
             StripFile = result.GetValue(s_Strip),
@@ -85,11 +92,14 @@ public static class HostCommandLine
             StripColumns = result.GetValue(s_Columns),
             Stats = result.GetValue(s_Stats),
             VerifyLevels = result.GetResult(s_VerifyLevels) != null ? result.GetValue(s_VerifyLevels) ?? [] : null,
+            VerifySeeds = result.GetResult(s_Seeds) != null ? result.GetValue(s_Seeds) ?? [] : null,
             FrameTimesFile = result.GetValue(s_FrameTimes),
         };
         CheckShotsAndStrip(result.GetValue(s_Every), options);
         if (options.VerifyLevels?.Where(n => n < 1).Select(n => (int?)n).FirstOrDefault() is int bad)
             throw new ArgumentException($"--verify-levels: expected level numbers of 1 or more, got {bad}");
+        if (options.VerifySeeds != null && options.VerifyLevels == null) throw new ArgumentException("--seeds needs --verify-levels");
+        if (options.VerifySeeds != null && result.GetValue(s_Seed) != null) throw new ArgumentException("--seed and --seeds cannot be used together");
         if (options.Level != null && options.SceneFile != null) throw new ArgumentException("--level and --scene cannot be used together");
         if (options.AssetsRoot != null) CheckAssetsFolder(options);
         if (options.ScreenshotAt != null && options.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");

@@ -19,9 +19,12 @@ public sealed record HostOptions
     public int Height { get; init; } = 960;
     /// <summary>The assets folder (the one holding GameMain); null finds the repository's.</summary>
     public string? AssetsRoot { get; init; }
-    public int Seed { get; init; } = 12345;
+    public const int DefaultSeed = 12345;
+    public int Seed { get; init; } = DefaultSeed;
     /// <summary>--verify-levels: the levels to check (empty: every level of the table); null without the flag.</summary>
     public IReadOnlyList<int>? VerifyLevels { get; init; }
+    /// <summary>--seeds: each level is verified once per seed; null verifies with <see cref="Seed"/> alone.</summary>
+    public IReadOnlyList<int>? VerifySeeds { get; init; }
     /// <summary>Layers installed after the host's own (tests add the components of their fixture scenes).</summary>
     public IReadOnlyList<Pinworks.Engine.IRuntimeLayer> ExtraLayers { get; init; } = [];
     /// <summary>Windowed: the folder numbered screenshots of the game's target go to.</summary>

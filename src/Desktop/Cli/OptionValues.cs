@@ -97,6 +97,34 @@ public static class OptionValues
         };
     }
 
+    /// <summary>
+    /// Whole numbers separated by commas (or given as separate words), at least one, each once:
+    /// "--seeds expects whole numbers separated by commas, like 12345,1,2, got 'x'".
+    /// </summary>
+    public static void NumberList(Option<int[]> option)
+    {
+        option.AllowMultipleArgumentsPerToken = true;
+        option.Arity = ArgumentArity.OneOrMore;
+        option.CustomParser = result =>
+        {
+            var numbers = new List<int>();
+            foreach (var token in result.Tokens)
+            {
+                foreach (string part in token.Value.Split(','))
+                {
+                    string text = part.Trim();
+                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+                    {
+                        result.AddError($"{option.Name} expects whole numbers separated by commas, like 12345,1,2, got '{token.Value}'");
+                        return [];
+                    }
+                    if (!numbers.Contains(number)) numbers.Add(number);
+                }
+            }
+            return numbers.ToArray();
+        };
+    }
+
     /// <summary>One of a few words: "--lang expects zh or en, got 'fr'".</summary>
     public static void AcceptOnly(Option<string?> option, params string[] words)
     {

@@ -57,8 +57,7 @@ public static class HeadlessRunner
         }
         catch (PlayScriptException e)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            session.Runtime.Log.Write(LogLevel.Error, e.Message);
+            ScriptedRun.ReportError(session.Runtime.Log, e.Message);
             completed = false;
             return ExitCodes.BadInput;
         }

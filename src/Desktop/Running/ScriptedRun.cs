@@ -73,11 +73,20 @@ public sealed class ScriptedRun
         if (RunStop.For(m_Session.Runtime) is { Requested: true } stop && Stop == null)
         {
             Stop = stop;
-            Console.Error.WriteLine("error: " + stop.Message);
-            m_Session.Runtime.Log.Write(LogLevel.Error, stop.Message!);
+            ReportError(m_Session.Runtime.Log, stop.Message!);
             return;
         }
         if (m_Until == null && Outcome.Decided && m_Pointer.Finished)
             m_End = MathF.Min(m_End, Outcome.Time!.Value + AfterOutcome);
+    }
+
+    /// <summary>
+    /// Logs a run-ending error and prints it on standard error once: the log prints it itself
+    /// unless a JSON report keeps the console quiet.
+    /// </summary>
+    public static void ReportError(LogSink log, string message)
+    {
+        log.Write(LogLevel.Error, message);
+        if (!log.WriteToConsole || log.ConsoleLevel > LogLevel.Error) Console.Error.WriteLine("error: " + message);
     }
 }

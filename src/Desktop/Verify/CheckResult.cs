@@ -14,10 +14,13 @@ public sealed record CheckResult(string Outcome, float? Time, bool Passed, strin
     }
 }
 
-/// <summary>All checks of one level and the line the command prints for it.</summary>
-public sealed record LevelVerdict(int Level, CheckResult Hint, CheckResult Idle, CheckResult WrongMove)
+/// <summary>All checks of one level with one seed of the random source, and the line the command prints for it.</summary>
+public sealed record LevelVerdict(int Level, int Seed, CheckResult Hint, CheckResult Idle, CheckResult WrongMove)
 {
     public bool Passed => Hint.Passed && Idle.Passed && WrongMove.Passed;
 
     public string Line => $"Level {Level,2}  hint: {Hint}  idle: {Idle}  wrong move: {WrongMove}  {(Passed ? "OK" : "FAILED")}";
+
+    /// <summary>The line with the seed in it, for runs over several seeds.</summary>
+    public string SeededLine => $"Level {Level,2}  seed {Seed}  hint: {Hint}  idle: {Idle}  wrong move: {WrongMove}  {(Passed ? "OK" : "FAILED")}";
 }

@@ -36,13 +36,13 @@ public sealed class LevelPlayer : IDisposable
 
     public bool Busy => m_Gesture != null || m_Gestures.Count > 0;
 
-    /// <summary>Boots the game and asks for <paramref name="level"/>; null (with <paramref name="error"/>) when the game can not start.</summary>
-    public static LevelPlayer? Start(int level, string? assetsRoot, out string? error)
+    /// <summary>Boots the game with its random source seeded by <paramref name="seed"/> and asks for <paramref name="level"/>; null (with <paramref name="error"/>) when the game can not start.</summary>
+    public static LevelPlayer? Start(int level, string? assetsRoot, int seed, out string? error)
     {
         error = null;
         string dataFolder = Path.Combine(Path.GetTempPath(), $"pinworks-verify-{level}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataFolder);
-        var options = new HostOptions { Headless = true, Level = level, DataDirectory = dataFolder, ReportJson = true, AssetsRoot = assetsRoot };
+        var options = new HostOptions { Headless = true, Level = level, DataDirectory = dataFolder, ReportJson = true, AssetsRoot = assetsRoot, Seed = seed };
         var session = GameSession.Create(options, useWallClock: false, headless: true);
         if (session == null)
         {

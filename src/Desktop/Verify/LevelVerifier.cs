@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinworks.Desktop.Cli;
 using GameMain;
 using Pinworks.Engine;
 
@@ -20,19 +21,19 @@ public static class LevelVerifier
     /// <summary>Pause between the handles of a wrong move.</summary>
     public const float WrongMovePause = 1.5f;
 
-    /// <summary>The three checks of <paramref name="level"/>, each on its own engine host, at the same time.</summary>
-    public static LevelVerdict Verify(int level, string? assetsRoot = null)
+    /// <summary>The three checks of <paramref name="level"/> with the random source seeded by <paramref name="seed"/>, each on its own engine host, at the same time.</summary>
+    public static LevelVerdict Verify(int level, string? assetsRoot = null, int seed = HostOptions.DefaultSeed)
     {
-        var hint = Task.Run(() => CheckHintSolution(level, assetsRoot));
-        var idle = Task.Run(() => CheckIdle(level, assetsRoot));
-        var wrong = Task.Run(() => CheckWrongMove(level, assetsRoot));
+        var hint = Task.Run(() => CheckHintSolution(level, assetsRoot, seed));
+        var idle = Task.Run(() => CheckIdle(level, assetsRoot, seed));
+        var wrong = Task.Run(() => CheckWrongMove(level, assetsRoot, seed));
         Task.WaitAll(hint, idle, wrong);
-        return new LevelVerdict(level, hint.Result, idle.Result, wrong.Result);
+        return new LevelVerdict(level, seed, hint.Result, idle.Result, wrong.Result);
     }
 
-    public static CheckResult CheckHintSolution(int level, string? assetsRoot)
+    public static CheckResult CheckHintSolution(int level, string? assetsRoot, int seed = HostOptions.DefaultSeed)
     {
-        using var player = StartInLevel(level, assetsRoot, out var failed);
+        using var player = StartInLevel(level, assetsRoot, seed, out var failed);
         if (player == null) return failed!;
         if (level != ProcedureGame.AlwaysHintedLevel && AskForHints(player) is string refused) return new CheckResult("none", null, false, refused);
 
@@ -62,18 +63,18 @@ public static class LevelVerifier
         return Outcome(player, won ? null : "the hint solution did not win with the success screen open");
     }
 
-    public static CheckResult CheckIdle(int level, string? assetsRoot)
+    public static CheckResult CheckIdle(int level, string? assetsRoot, int seed = HostOptions.DefaultSeed)
     {
-        using var player = StartInLevel(level, assetsRoot, out var failed);
+        using var player = StartInLevel(level, assetsRoot, seed, out var failed);
         if (player == null) return failed!;
         // A failure decides the level: nothing later can win it.
         player.StepUntil(() => player.FirstMoment != GamingStage.Undefined, IdleSeconds);
         return Outcome(player, player.SucceededEver ? "won without a touch" : null);
     }
 
-    public static CheckResult CheckWrongMove(int level, string? assetsRoot)
+    public static CheckResult CheckWrongMove(int level, string? assetsRoot, int seed = HostOptions.DefaultSeed)
     {
-        using var player = StartInLevel(level, assetsRoot, out var failed);
+        using var player = StartInLevel(level, assetsRoot, seed, out var failed);
         if (player == null) return failed!;
         if (BaseHandleElement.AllHandleElements.Count < 2) return CheckResult.NotNeeded;
         var marker = LevelVerification.Find();
@@ -97,18 +98,21 @@ public static class LevelVerifier
     }
 
     /// <summary>A run of <paramref name="level"/> once its level play is current; none (and why, as a failed check) when it does not get there.</summary>
-    private static LevelPlayer? StartInLevel(int level, string? assetsRoot, out CheckResult? failed)
+    private static LevelPlayer? StartInLevel(int level, string? assetsRoot, int seed, out CheckResult? failed)
     {
         failed = null;
-        var player = LevelPlayer.Start(level, assetsRoot, out string? error);
+        var player = LevelPlayer.Start(level, assetsRoot, seed, out string? error);
         if (player == null)
         {
             failed = new CheckResult("none", null, false, error);
             return null;
         }
-        if (player.StepUntil(() => player.InLevel, StartTimeout)) return player;
+        // A level the table does not have is refused at once, with the reason.
+        var refusal = Headless.RunStop.For(player.Runtime);
+        if (player.StepUntil(() => player.InLevel || refusal.Requested, StartTimeout) && player.InLevel) return player;
+        string why = refusal.Message ?? "the level did not start";
         player.Dispose();
-        failed = new CheckResult("none", null, false, "the level did not start");
+        failed = new CheckResult("none", null, false, why);
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameMain;
 using Pinworks.Desktop.Cli;
 using Pinworks.Framework;
@@ -5,9 +6,10 @@ using Pinworks.Framework;
 namespace Pinworks.Desktop.Verify;
 
 /// <summary>
-/// --verify-levels [N...]: checks the named levels (every level of the "Level" table without
-/// numbers), several at once, and prints one line per level in level order; exit code 1 when
-/// any level fails a check.
+/// --verify-levels [N...] [--seeds S,S,...]: checks the named levels (every level of the "Level"
+/// table without numbers), several at once, and prints one line per level in level order; with
+/// several seeds, one line per level and seed and then a table of levels by seeds. Exit code 1
+/// when any level fails a check with any seed.
 /// </summary>
 public static class VerifyLevelsCommand
 {
@@ -19,25 +21,43 @@ public static class VerifyLevelsCommand
             Console.Error.WriteLine("error: the \"Level\" table lists no levels to verify");
             return ExitCodes.Failed;
         }
-        var verdicts = VerifyAll(levels, options.AssetsRoot);
+        int[] seeds = options.VerifySeeds is { Count: > 0 } asked ? asked.ToArray() : [options.Seed];
+        var verdicts = VerifyAll(levels, options.AssetsRoot, seeds);
+        bool several = seeds.Length > 1;
         foreach (var verdict in verdicts)
         {
-            output.WriteLine(verdict.Line);
-            // The hint run as a script, to watch it in the window: --level N --play "..."
+            output.WriteLine(several ? verdict.SeededLine : verdict.Line);
+            // The hint run as a script, to watch it in the window: --level N [--seed S] --play "..."
             if (verdict.Hint.Script.Length > 0) output.WriteLine($"          hint as --play: {verdict.Hint.Script}");
         }
-        int failed = verdicts.Count(v => !v.Passed);
-        output.WriteLine(failed == 0 ? $"{verdicts.Length} level(s) verified" : $"{failed} of {verdicts.Length} level(s) FAILED");
+        if (several) WriteTable(levels, seeds, verdicts, output);
+        int failed = verdicts.Where(v => !v.Passed).Select(v => v.Level).Distinct().Count();
+        string across = several ? $" with {seeds.Length} seeds" : "";
+        output.WriteLine(failed == 0 ? $"{levels.Length} level(s) verified{across}" : $"{failed} of {levels.Length} level(s) FAILED{across}");
         return failed == 0 ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
-    /// <summary>Each level on its own engine host; hosts on different threads share nothing.</summary>
-    public static LevelVerdict[] VerifyAll(IReadOnlyList<int> levels, string? assetsRoot)
+    /// <summary>Each level with each seed on its own engine host, in level order then seed order; hosts on different threads share nothing.</summary>
+    public static LevelVerdict[] VerifyAll(IReadOnlyList<int> levels, string? assetsRoot, IReadOnlyList<int>? seeds = null)
     {
-        var verdicts = new LevelVerdict[levels.Count];
+        seeds ??= [HostOptions.DefaultSeed];
+        var verdicts = new LevelVerdict[levels.Count * seeds.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.For(0, levels.Count, parallel, i => verdicts[i] = LevelVerifier.Verify(levels[i], assetsRoot));
+        Parallel.For(0, verdicts.Length, parallel, i => verdicts[i] = LevelVerifier.Verify(levels[i / seeds.Count], assetsRoot, seeds[i % seeds.Count]));
         return verdicts;
+    }
+
+    /// <summary>Levels down, seeds across: "ok" or "FAIL" in each cell.</summary>
+    private static void WriteTable(int[] levels, int[] seeds, LevelVerdict[] verdicts, TextWriter output)
+    {
+        int width = Math.Max(4, seeds.Max(s => s.ToString(CultureInfo.InvariantCulture).Length));
+        output.WriteLine("level \\ seed  " + string.Join("  ", seeds.Select(s => s.ToString(CultureInfo.InvariantCulture).PadLeft(width))));
+        for (int l = 0; l < levels.Length; l++)
+        {
+            var cells = new string[seeds.Length];
+            for (int s = 0; s < seeds.Length; s++) cells[s] = (verdicts[l * seeds.Length + s].Passed ? "ok" : "FAIL").PadLeft(width);
+            output.WriteLine($"Level {levels[l],2}      " + string.Join("  ", cells));
+        }
     }
 
     /// <summary>The level ids of the game's own "Level" table, read by booting the game to its menu.</summary>

@@ -17,9 +17,10 @@ public static class FirstLevelWarmup
     public const int Level = 1;
     public const float PlaySeconds = 1f;
 
-    public static Task Start(string? assetsRoot) => Task.Run(() =>
+    /// <summary>Starts the warm-up; its data folder is made under <paramref name="tempFolder"/> (default: the system's) and removed at the end.</summary>
+    public static Task Start(string? assetsRoot, string? tempFolder = null) => Task.Run(() =>
     {
-        string data = Path.Combine(Path.GetTempPath(), "pinworks-warmup-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(tempFolder ?? Path.GetTempPath(), "pinworks-warmup-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = HostRuntime.BuildHeadless(new HeadlessOptions { AssetsRoot = assetsRoot, RethrowExceptions = false, LogToConsole = false });

@@ -27,19 +27,10 @@ public sealed class WindowHost
 
     public int Run()
     {
-        if (DisplayGuard.Problem() is string why)
-        {
-            Console.Error.WriteLine("error: " + why);
-            return ExitCodes.Failed;
-        }
         if (!PlayScript.TryParse(m_Options.PlayScript, out var commands)) return ExitCodes.BadInput;
         string dataFolder = DataDirectory.Resolve(m_Options.DataDirectory);
         var recording = new RunRecording(dataFolder);
-
-        // raylib prints to standard output, where a --report json must stand alone.
-        Raylib.SetTraceLogLevel(m_Options.ReportJson ? TraceLogLevel.None : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(m_Options.Width, m_Options.Height, "Pinworks");
+        if (!OpenWindow()) return ExitCodes.Failed;
         int monitor = Raylib.GetCurrentMonitor();
         var (w, h) = WindowSizing.Initial(m_Options.Width, m_Options.Height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (w != m_Options.Width || h != m_Options.Height) Raylib.SetWindowSize(w, h);
@@ -79,8 +70,7 @@ public sealed class WindowHost
         }
         catch (PlayScriptException e)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            runtime.Log.Write(LogLevel.Error, e.Message);
+            ScriptedRun.ReportError(runtime.Log, e.Message);
             code = ExitCodes.BadInput;
         }
         finally
@@ -99,6 +89,27 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>Opens the window; false (with the reason printed) when there is no display to open it on.</summary>
+    private bool OpenWindow()
+    {
+        if (DisplayGuard.Problem(out var display) is string why)
+        {
+            Console.Error.WriteLine("error: " + why);
+            return false;
+        }
+        // Our own connection to the display stays open until raylib has its own (see DisplayGuard).
+        using (display)
+        {
+            // raylib prints to standard output, where a --report json must stand alone.
+            Raylib.SetTraceLogLevel(m_Options.ReportJson ? TraceLogLevel.None : TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(m_Options.Width, m_Options.Height, "Pinworks");
+        }
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine("error: the window could not be opened");
+        return false;
     }
 
     /// <summary>Runs frames until the window closes or the run is over; a scripted run may throw <see cref="PlayScriptException"/>.</summary>

@@ -4,11 +4,15 @@ namespace Pinworks.Framework;
 
 /// <summary>
 /// The game's log: each line goes to the engine's log sink (and console) and is appended to
-/// game.log in the data directory, so a player can send us what happened.
+/// game.log in the data directory, so a player can send us what happened. A run that finds the
+/// file over <see cref="MaxFileBytes"/> moves it to <see cref="OldFileName"/> (replacing the one
+/// there) and starts a new one, so the log never grows without bound over many sessions.
 /// </summary>
 public static class Log
 {
     public const string FileName = "game.log";
+    public const string OldFileName = "game.old.log";
+    public const long MaxFileBytes = 1 << 20;
 
     public static void Debug(string format, params object?[] args) => Write(LogLevel.Info, format, args);
     public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
@@ -29,7 +33,7 @@ public static class Log
         AppendToFile(runtime, level, message);
     }
 
-    private sealed class FileState { public bool Refused; }
+    private sealed class FileState { public bool Refused, Checked; }
 
     private static void AppendToFile(Runtime runtime, LogLevel level, string message)
     {
@@ -39,6 +43,11 @@ public static class Log
         {
             string path = DataDirectory.FileIn(FileName);
             FileKinds.ThrowUnlessFileOrMissing(path);
+            if (!state.Checked)
+            {
+                state.Checked = true;
+                if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, DataDirectory.FileIn(OldFileName), overwrite: true);
+            }
             string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{runtime.Time.frameCount}] {level.ToString().ToUpperInvariant()} {message}{Environment.NewLine}";
             File.AppendAllText(path, line);
         }

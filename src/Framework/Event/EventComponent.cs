@@ -1,3 +1,5 @@
+using Pinworks.Engine;
+
 namespace Pinworks.Framework;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace Pinworks.Framework;
 /// the pool after its handlers ran. A record nobody listens to is simply recycled.
 /// <see cref="Fired"/> lets an observer (the run report, a test) see every record as it is
 /// fired, whatever its id, without subscribing to each kind.
+/// A handler that throws during the update costs only its own delivery: it is logged (each
+/// distinct failure once) and the record's other handlers and the rest of the queue are still
+/// served; where the runtime asks for exceptions to be rethrown (tests), the first is rethrown
+/// once the whole queue was delivered. <see cref="FireNow"/> leaves a failure to its caller.
 /// </summary>
 public sealed class EventComponent : FrameworkComponent
 {
@@ -18,6 +24,10 @@ public sealed class EventComponent : FrameworkComponent
     private readonly Dictionary<int, List<EventHandler<GameEventArgs>>> m_Handlers = new();
     private readonly Queue<Pending> m_Queue = new();
     private readonly List<EventHandler<GameEventArgs>> m_DispatchBuffer = new();
+    private readonly HashSet<string> m_LoggedFailures = new();
+    /// <summary>Set while the update delivers the queue: handler failures are caught and kept here instead of ending the pass.</summary>
+    private bool m_Guarded;
+    private Exception? m_FirstFailure;
 
     /// <summary>
     /// Told of every record when it is fired (queued or delivered at once), before any handler
@@ -73,10 +83,45 @@ public sealed class EventComponent : FrameworkComponent
         // Records fired by handlers during this pass wait for the next update, so a handler that
         // fires its own kind cannot keep this loop going for ever.
         int count = m_Queue.Count;
-        for (int i = 0; i < count && m_Queue.Count > 0; i++)
+        m_Guarded = true;
+        m_FirstFailure = null;
+        try
         {
-            var pending = m_Queue.Dequeue();
-            Dispatch(pending.Sender, pending.Args);
+            for (int i = 0; i < count && m_Queue.Count > 0; i++)
+            {
+                var pending = m_Queue.Dequeue();
+                Dispatch(pending.Sender, pending.Args);
+            }
+        }
+        finally
+        {
+            m_Guarded = false;
+        }
+        if (m_FirstFailure is { } failure && Runtime.Current is { Options.RethrowExceptions: true })
+        {
+            m_FirstFailure = null;
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        }
+        m_FirstFailure = null;
+    }
+
+    /// <summary>Calls one handler; in the update's pass a failure is noted and logged, and delivery goes on.</summary>
+    private void Deliver(EventHandler<GameEventArgs> handler, object? sender, GameEventArgs e)
+    {
+        if (!m_Guarded)
+        {
+            handler(sender, e);
+            return;
+        }
+        try
+        {
+            handler(sender, e);
+        }
+        catch (Exception failure)
+        {
+            m_FirstFailure ??= failure;
+            string line = $"Handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} of {e.GetType().Name} failed: {failure.GetType().Name}: {failure.Message}";
+            if (m_LoggedFailures.Add(line)) Log.Error("{0} (the other records are still delivered; this failure is logged once)\n{1}", line, failure.StackTrace);
         }
     }
 
@@ -94,7 +139,7 @@ public sealed class EventComponent : FrameworkComponent
                 {
                     var handler = m_DispatchBuffer[i];
                     // One that an earlier handler of this record unsubscribed is not called.
-                    if (list.Contains(handler)) handler(sender, e);
+                    if (list.Contains(handler)) Deliver(handler, sender, e);
                 }
             }
             finally

@@ -29,6 +29,12 @@ public static class Constant
         /// <summary>What a monster's sight is blocked by.</summary>
         public static int MonsterCheckAttackLayer => Masks.Current.Monster;
 
+        /// <summary>
+        /// What a character's fall rays count as ground: the sight blockers and water, whose
+        /// particles bear a character standing on them as a floor does.
+        /// </summary>
+        public static int HumanoidGroundLayer => Masks.Current.Ground;
+
         /// <summary>What an arrow can hit: everything but triggers, physics-only bodies and coins.</summary>
         public static int WeaponCheckAttackLayer => Masks.Current.Weapon;
 
@@ -41,12 +47,13 @@ public static class Constant
         /// </summary>
         private sealed class Masks
         {
-            public readonly int Monster, Weapon, Laser;
+            public readonly int Monster, Ground, Weapon, Laser;
 
             public Masks()
             {
                 var settings = Runtime.Current!.Settings;
                 Monster = Union(settings, "Wall", "Bolt", "Hard", "Stone");
+                Ground = Monster | Union(settings, "Water");
                 Weapon = ~Union(settings, "Trigger", "OnlyPhysics", "Coin");
                 Laser = Weapon;
             }

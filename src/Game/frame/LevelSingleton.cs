@@ -4,8 +4,8 @@ namespace GameMain;
 
 /// <summary>
 /// A component that exists once per loaded level scene. <see cref="Instance"/> is the one that
-/// woke last; it is never cleared, so between levels it is a destroyed component, which compares
-/// as none: callers test it before use where a level may be absent.
+/// woke last while it lives, and null once it is destroyed, so a level without one never finds
+/// the previous level's (a plain null test is enough): callers test it where a level may lack it.
 /// </summary>
 public abstract class LevelSingleton<T> : Behaviour where T : LevelSingleton<T>
 {
@@ -14,7 +14,15 @@ public abstract class LevelSingleton<T> : Behaviour where T : LevelSingleton<T>
         public T? Instance;
     }
 
-    public static T? Instance => Runtime.Current == null ? null : RunState<Slot>.Current.Instance;
+    public static T? Instance
+    {
+        get
+        {
+            if (Runtime.Current == null) return null;
+            var instance = RunState<Slot>.Current.Instance;
+            return instance ? instance : null;
+        }
+    }
 
     protected override void Awake()
     {

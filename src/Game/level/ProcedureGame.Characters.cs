@@ -17,7 +17,7 @@ public sealed partial class ProcedureGame
     {
         if (sender is not RoleElement role || !role.CanTrigger) return;
         if (e is not RoleElementEventArgs args) return;
-        var result = GetInteractiveResult(role, args);
+        var result = ResultOf(role, args);
         if (result == null) return;
         if (args.TargetElement is CoinElement
             && CountContact(Constant.Game.CoinRoleInteractiveCount) != GameEntry.GameDataTable.DRConstant?.GetCoinNum) return;
@@ -54,7 +54,7 @@ public sealed partial class ProcedureGame
     {
         if (sender is not MonsterElement monster) return;
         if (e is not MonsterElementEventArgs args) return;
-        var result = GetInteractiveResult(monster, args);
+        var result = ResultOf(monster, args);
         if (result == null) return;
         if (monster.IsMoving) monster.StopMove();
         if (!result.InteractiveAgain) monster.DisableInteraction();
@@ -68,7 +68,7 @@ public sealed partial class ProcedureGame
     {
         if (sender is not WomanElement woman) return;
         if (e is not WomanElementEventArgs args) return;
-        var result = GetInteractiveResult(woman, args);
+        var result = ResultOf(woman, args);
         if (result == null) return;
         if (!result.InteractiveAgain) woman.DisableInteraction();
         if (result.Victory) OnSuccessMoment();

@@ -14,7 +14,13 @@ public sealed partial class ProcedureGame
     public const float MinPlaceDelay = 0.1f;
     public const float MaxPlaceDelay = 0.4f;
 
-    /// <summary>The result of the pair (reporter's id, touched element's id), or none.</summary>
+    /// <summary>Pairs whose lookup failed in this run of the level; each is logged once.</summary>
+    private readonly HashSet<(int Reporter, int Touched)> m_FailedPairs = new();
+
+    /// <summary>
+    /// The result of the pair (reporter's id, touched element's id), or none. An id the table has
+    /// no column for (poison liquid) raises the framework's error; see <see cref="ResultOf"/>.
+    /// </summary>
     public static DRInteractiveResult? GetInteractiveResult(BaseInteractionElement element, BaseInteractionElementEventArgs args)
     {
         if (args.TargetElement == null) return null;
@@ -22,6 +28,28 @@ public sealed partial class ProcedureGame
         if (drInteraction == null) return null;
         int resultId = drInteraction.GetInteractiveResult(args.TargetElement.ElementId);
         return GameEntry.DataTable.GetDataTable<DRInteractiveResult>()?.GetDataRow(resultId);
+    }
+
+    /// <summary>
+    /// <see cref="GetInteractiveResult"/> for the handlers: a pair the table can not answer ends
+    /// this contact's handling with no effect, and is logged once per pair while the level runs,
+    /// so that the other contacts of the frame are still handled and the log is not flooded by
+    /// every particle of a puddle.
+    /// </summary>
+    private DRInteractiveResult? ResultOf(BaseInteractionElement element, BaseInteractionElementEventArgs args)
+    {
+        try
+        {
+            return GetInteractiveResult(element, args);
+        }
+        catch (GameFrameworkException e)
+        {
+            int touched = args.TargetElement!.ElementId;
+            if (m_FailedPairs.Add((element.ElementId, touched)))
+                Log.Error("Contact of element id {0} ('{1}') with element id {2} ('{3}') ignored: {4}",
+                    element.ElementId, element.name, touched, args.TargetElement.name, e.Message);
+            return null;
+        }
     }
 
     /// <summary>Loads the template <paramref name="elementName"/> and places a copy as <paramref name="info"/> says.</summary>

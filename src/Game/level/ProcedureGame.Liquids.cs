@@ -9,7 +9,7 @@ public sealed partial class ProcedureGame
     {
         if (sender is not WaterElement water || !water.CanTrigger) return;
         if (e is not WaterElementEventArgs args) return;
-        var result = GetInteractiveResult(water, args);
+        var result = ResultOf(water, args);
         if (result == null) return;
         ApplyLiquidDisappearance(water, result);
     }
@@ -18,7 +18,7 @@ public sealed partial class ProcedureGame
     {
         if (sender is not MagmaElement magma || !magma.CanTrigger) return;
         if (e is not MagmaElementEventArgs args) return;
-        var result = GetInteractiveResult(magma, args);
+        var result = ResultOf(magma, args);
         if (result == null) return;
         if (args.TargetElement is CoinElement
             && CountContact(Constant.Game.CoinMagmaInteractiveCount) != GameEntry.GameDataTable.DRConstant?.BurnCoinNum) return;

@@ -9,7 +9,7 @@ public sealed partial class ProcedureGame
     {
         if (sender is not TreasureElement treasure) return;
         if (e is not TreasureElementEventArgs args) return;
-        var result = GetInteractiveResult(treasure, args);
+        var result = ResultOf(treasure, args);
         if (result == null) return;
         if (!result.InteractiveAgain) treasure.DisableInteraction();
         if (result.Victory) OnSuccessMoment();
@@ -33,7 +33,7 @@ public sealed partial class ProcedureGame
     private void OnEndElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not EndElement end || e is not EndElementEventArgs args) return;
-        var result = GetInteractiveResult(end, args);
+        var result = ResultOf(end, args);
         if (result == null) return;
         if (result.Victory) OnSuccessMoment();
         if (result.Fail) OnFailMoment();
@@ -42,7 +42,7 @@ public sealed partial class ProcedureGame
     private void OnCoinElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not CoinElement coin || e is not CoinElementEventArgs args) return;
-        var result = GetInteractiveResult(coin, args);
+        var result = ResultOf(coin, args);
         if (result == null) return;
         if (result.Disappear) SwitchOff(coin);
         if (args.TargetElement is MagmaElement) ShowSmoke(coin.transform.position);
@@ -51,14 +51,14 @@ public sealed partial class ProcedureGame
     private void OnPoisonGasElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not PoisonGasElement gas || e is not PoisonGasElementEventArgs args) return;
-        var result = GetInteractiveResult(gas, args);
+        var result = ResultOf(gas, args);
         if (result != null && result.Disappear) SwitchOff(gas);
     }
 
     private void OnWeaponElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not WeaponElement weapon || e is not WeaponElementEventArgs args) return;
-        var result = GetInteractiveResult(weapon, args);
+        var result = ResultOf(weapon, args);
         if (result == null) return;
         if (result.Disappear) SwitchOff(weapon);
         if (!result.InteractiveAgain) weapon.DisableInteraction();
@@ -68,13 +68,13 @@ public sealed partial class ProcedureGame
     private void OnCageElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not CageElement cage || e is not CageElementEventArgs args) return;
-        ApplyVanishing(cage, GetInteractiveResult(cage, args));
+        ApplyVanishing(cage, ResultOf(cage, args));
     }
 
     private void OnMirrorElementEvent(object? sender, GameEventArgs e)
     {
         if (sender is not MirrorElement mirror || e is not MirrorElementEventArgs args) return;
-        ApplyVanishing(mirror, GetInteractiveResult(mirror, args));
+        ApplyVanishing(mirror, ResultOf(mirror, args));
     }
 
     /// <summary>A rock's record changes nothing: what a rock does to others comes from their own records.</summary>

@@ -8,7 +8,7 @@ public sealed partial class ProcedureGame
         bool needTip = GameEntry.DataNode.GetData<bool>(Constant.Game.CurrentLevelNeedTip);
         if (!needTip && GameEntry.GameSetting.Data.CurrentLevel != AlwaysHintedLevel) return;
         var playable = PlayableController.Instance;
-        if (playable != null) playable.OnStartPlayableEnd += StartTip;
+        if (playable != null && playable.HasStartPlayableDirector) playable.OnStartPlayableEnd += StartTip;
         else StartTip();
     }
 

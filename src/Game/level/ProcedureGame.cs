@@ -34,6 +34,7 @@ public sealed partial class ProcedureGame : ProcedureBase
         base.OnEnter();
         m_GameStage = GameStage.Undefined;
         ResetOutcome();
+        m_FailedPairs.Clear();
         Subscribe();
         CloseIfOpen(UIFormId.Game);
         GameEntry.UI.OpenUIForm(UIFormId.Game);

@@ -14,7 +14,7 @@ public sealed class PlayableController : LevelSingleton<PlayableController>
 {
     public const string RoleRootMark = "Root";
 
-    private PlayableDirector m_StartPlayableDirector = null!;
+    private PlayableDirector? m_StartPlayableDirector = null;
     private PlayableDirector? m_SuccessPlayableDirector = null;
 
     [NonSerialized] private List<BaseInteractionElement> m_InteractionElements = new();
@@ -29,6 +29,9 @@ public sealed class PlayableController : LevelSingleton<PlayableController>
 
     public bool HasSuccessPlayableDirector => m_SuccessPlayableDirector != null;
 
+    /// <summary>False for a level whose opening timeline is missing: it has no opening to wait for.</summary>
+    public bool HasStartPlayableDirector => m_StartPlayableDirector != null;
+
     /// <summary>The elements the opening took over, in binding order.</summary>
     public IReadOnlyList<BaseInteractionElement> InteractionElements => m_InteractionElements;
 
@@ -36,10 +39,15 @@ public sealed class PlayableController : LevelSingleton<PlayableController>
     {
         base.Awake();
         m_InteractionElements = new List<BaseInteractionElement>();
+        if (m_SuccessPlayableDirector != null) m_SuccessPlayableDirector.playOnAwake = false;
+        if (m_StartPlayableDirector == null)
+        {
+            Debug.LogError($"{transform.GetPath()}: PlayableController has no m_StartPlayableDirector (the opening timeline); the level plays without an opening.");
+            return;
+        }
         m_StartPlayableDirector.played += OnPlayableDirectorStart;
         m_StartPlayableDirector.stopped += OnPlayableDirectorStop;
         m_StartPlayableDirector.playOnAwake = false;
-        if (m_SuccessPlayableDirector != null) m_SuccessPlayableDirector.playOnAwake = false;
     }
 
     protected override void OnEnable()
@@ -54,7 +62,7 @@ public sealed class PlayableController : LevelSingleton<PlayableController>
         m_OnStartPlayableEnd = null;
     }
 
-    protected override void Start() => m_StartPlayableDirector.Play();
+    protected override void Start() => m_StartPlayableDirector?.Play();
 
     protected override void OnDestroy()
     {

@@ -76,6 +76,18 @@ public class CommandLineTests : IDisposable
         Assert.Equal(ExitCodes.Failed, Program.Main(["--validate", "--assets", m_Assets.AssetsRoot]));
     }
 
+    [Fact]
+    public void SeedsAreACommaListForTheLevelChecks()
+    {
+        var options = HostCommandLine.ToOptions(HostCommandLine.Build().Parse(["--verify-levels", "9", "--seeds", "12345,1, 2", "1"]));
+        Assert.Equal([9], options.VerifyLevels!);
+        Assert.Equal([12345, 1, 2], options.VerifySeeds!);
+        Assert.Null(HostCommandLine.ToOptions(HostCommandLine.Build().Parse(["--verify-levels"])).VerifySeeds);
+        Assert.Equal("--seeds expects whole numbers separated by commas, like 12345,1,2, got '1,x'", ProblemOf("--verify-levels", "--seeds", "1,x"));
+        Assert.Equal("--seeds needs --verify-levels", ProblemOf("--headless", "--seeds", "1,2"));
+        Assert.Equal("--seed and --seeds cannot be used together", ProblemOf("--verify-levels", "--seed", "3", "--seeds", "1,2"));
+    }
+
     [Theory]
     [InlineData("--level", "abc")]
     [InlineData("--until", "NaN")]

@@ -5,7 +5,8 @@ namespace Pinworks.Engine.Tests.Conventions;
 /// <summary>Every test project names its tests one way: PascalCase sentences, no underscores.</summary>
 public partial class TestNamingTests
 {
-    [GeneratedRegex(@"\[(?:Fact|Theory)[^\]]*\]\s*(?:\[[^\]]*\]\s*)*public (?:async Task|void) (\w+)\(")]
+    // The attributes may carry a comment at the end of their lines ([InlineData(20f, 0f, true)]   // exactly 90 degrees).
+    [GeneratedRegex(@"\[(?:Fact|Theory)[^\]]*\]\s*(?:(?:\[[^\]]*\]|//[^\n]*)\s*)*public (?:async Task|void) (\w+)\(")]
     private static partial Regex TestMethod();
 
     private static string TestsFolder()

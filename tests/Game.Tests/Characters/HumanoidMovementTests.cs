@@ -10,7 +10,7 @@ public class HumanoidMovementTests
     [InlineData(3f, 0f)]
     [InlineData(-3f, 0f)]
     [InlineData(3f, 2f)]     // height does not count: same walk, same speed
-    public void Walks_at_role_speed_stops_within_arrival_distance_and_faces_the_way(float dx, float dy)
+    public void WalksAtRoleSpeedStopsWithinArrivalDistanceAndFacesTheWay(float dx, float dy)
     {
         using var world = Open(HeroOnFloor());
         var hero = world.Get<RoleElement>("Hero");
@@ -99,6 +99,25 @@ public class HumanoidMovementTests
         var hero = world.Get<RoleElement>("Hero");
         Assert.True(hero.transform.position.Y > 0.7f, "the hero stands on the rock");
         Assert.False(hero.IsFalling);
+    }
+
+    [Fact]
+    public void StandingOnAPoolOfWaterItWalksOnAsOnAFloor()
+    {
+        // A basin 4 wide whose floor is 2 below the water's top: the rays would find that floor far below the feet.
+        var pool = new System.Text.StringBuilder(Block("Floor", -4, -2, 8, 1) + Block("Left", -2.4f, 1, 0.4f, 3) + Block("Right", 2, 1, 0.4f, 3));
+        for (int row = 0; row < 10; row++)
+            for (int column = 0; column < 20; column++)
+                pool.Append(Place("Liquids/Water", $"Drop{row}_{column}", -1.9f + column * 0.2f, -1.9f + row * 0.2f));
+        using var world = Open(pool + Place("Characters/Role", "Hero", -1, 0.1f), settle: 1f);
+        var hero = world.Get<RoleElement>("Hero");
+        Assert.False(hero.IsFalling, "the hero stands on the water");
+        float start = hero.transform.position.X;
+        hero.MoveTo(new Vector3(1.5f, 0, 0));
+        world.StepSeconds(0.5f);
+        Assert.True(hero.IsMoving);
+        Assert.Equal("Run", hero.CurrentAniName);
+        Assert.True(hero.transform.position.X > start + 0.5f, $"walked from {start} to {hero.transform.position.X}");
     }
 
     [Theory]

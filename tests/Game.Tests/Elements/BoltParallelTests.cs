@@ -66,7 +66,7 @@ public class BoltParallelTests
     [InlineData("Right", 0f, 20f, true)]
     [InlineData("Right", 20f, 0.5f, false)]
     [InlineData("Right", -20f, 5f, true)]
-    public void A_drag_moves_it_only_towards_the_other_end(string side, float dx, float dy, bool moves)
+    public void ADragMovesItOnlyTowardsTheOtherEnd(string side, float dx, float dy, bool moves)
     {
         using var world = new ElementWorld(Parallel(side));
         var bolt = world.Get<BoltParallelElement>("Gate/Bolt");

@@ -21,7 +21,7 @@ public class BoltTests
     [InlineData(-20f, 0f, true)]
     [InlineData(20f, -0.5f, false)]  // just past 90 degrees
     [InlineData(0f, -40f, false)]    // straight against it, however long
-    public void A_drag_starts_the_pull_only_within_the_pull_half_plane(float dx, float dy, bool pulls)
+    public void ADragStartsThePullOnlyWithinThePullHalfPlane(float dx, float dy, bool pulls)
     {
         using var world = World(Pin("Pin", 0, 0));
         var pin = world.Get<BoltElement>("Pin");

@@ -58,7 +58,7 @@ public class InputGateAndCameraTests
     [InlineData(540, 960, 9.6f)]                 // exactly 16:9: left as authored
     [InlineData(540, 1170, 9.6f * 1170f / 960f)] // taller: widened by the ratio of the ratios
     [InlineData(540, 1080, 9.6f * 1080f / 960f)]
-    public void The_camera_keeps_the_level_width_in_view_on_tall_screens(int width, int height, float size)
+    public void TheCameraKeepsTheLevelWidthInViewOnTallScreens(int width, int height, float size)
     {
         using var world = new ElementWorld(ElementWorld.LevelCamera, screenWidth: width, screenHeight: height);
         var camera = CameraController.Instance!;

@@ -94,7 +94,7 @@ public class OlderControllerTests
     [InlineData(20f, 20f, 0f, -60f)]
     [InlineData(20f, 0.5f, 0f, 0f)]      // half a pixel sideways: nothing
     [InlineData(20f, 10f, 30f, 0f)]      // more vertical than horizontal: nothing
-    public void The_older_switch_turns_to_plus_or_minus_sixty_after_a_sideways_swipe(float startAbove, float dx, float dy, float expected)
+    public void TheOlderSwitchTurnsToPlusOrMinusSixtyAfterASidewaysSwipe(float startAbove, float dx, float dy, float expected)
     {
         using var world = new ElementWorld(Switch);
         var rotary = RotarySwitchController.Get(4)!;

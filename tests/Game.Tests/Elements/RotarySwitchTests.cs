@@ -16,7 +16,7 @@ public class RotarySwitchTests
     [Theory]
     [InlineData(20f, 60f)]     // finger right of the centre moving up: counter-clockwise
     [InlineData(-20f, -60f)]   // moving down: clockwise
-    public void A_drag_turns_it_sixty_degrees_in_the_sense_of_the_finger_around_its_centre(float dy, float expected)
+    public void ADragTurnsItSixtyDegreesInTheSenseOfTheFingerAroundItsCentre(float dy, float expected)
     {
         using var world = new ElementWorld(Switch);
         var chute = world.Get<RotarySwitchElement>("Chute");

@@ -27,7 +27,7 @@ public class WeaponFilterTests
     [InlineData("Stone", "Saw", true, 0, false)]         // its own tag: nothing at all
     [InlineData("Wall", "Wall", false, 1, false)]        // a plain wall: the hook runs, nothing is reported
     [InlineData("Stone", "Stone", true, 1, true)]        // an element: the hook, then the report
-    public void A_weapon_filters_by_layer_then_tag_and_hooks_before_looking_for_a_target(string layer, string tag, bool element, int hooks, bool reported)
+    public void AWeaponFiltersByLayerThenTagAndHooksBeforeLookingForATarget(string layer, string tag, bool element, int hooks, bool reported)
     {
         using var world = new ElementWorld(SawOnto(layer, tag, element));
         world.StepSeconds(1.5f);

@@ -149,6 +149,45 @@ public class ContactRuleTests
         Assert.Equal(stonesBefore + 1, StoneCount());
     }
 
+    [Fact]
+    public void AContactTheTableCanNotAnswerIsLoggedOncePerPairAndTheOtherRecordsOfTheFrameStillTakeEffect()
+    {
+        using var game = new GameHost();
+        LevelRun.Enter(game, level: 3);
+        var drops = SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<MagmaElement>()).Take(3).ToArray();
+        var water = First<WaterElement>();
+        var hero = RoleElement.AllRoles[0];
+        // Poison liquid has no column in the interaction table.
+        var poison = new GameObject("TestPoison").AddComponent<PoisonElement>();
+        int errorsBefore = game.Lines(LogLevel.Error).Count();
+
+        GameEntry.Event.Fire(drops[0], MagmaElementEventArgs.Create(water));
+        GameEntry.Event.Fire(hero, RoleElementEventArgs.Create(poison));
+        GameEntry.Event.Fire(drops[1], MagmaElementEventArgs.Create(water));
+        game.Host.Step(1);
+        Assert.False(drops[0].CanTrigger);
+        Assert.False(drops[1].CanTrigger);
+
+        // The same pair again, in later frames and among other records: not logged again; another pair is.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            GameEntry.Event.Fire(hero, RoleElementEventArgs.Create(poison));
+            GameEntry.Event.Fire(hero, RoleElementEventArgs.Create(poison));
+            game.Host.Step(1);
+        }
+        GameEntry.Event.Fire(drops[2], MagmaElementEventArgs.Create(poison));
+        game.Host.Step(1);
+        Assert.True(drops[2].CanTrigger);   // nothing of a failed lookup is applied
+        Assert.True(hero.CanTrigger);
+
+        var errors = game.Lines(LogLevel.Error).Skip(errorsBefore).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.Contains("element id 1 ", errors[0]);
+        Assert.Contains("element id 0 ", errors[0]);
+        Assert.Contains("GetInteractiveResult with invalid id '0'.", errors[0]);
+        Assert.Contains("element id 3 ", errors[1]);
+    }
+
     private static int StoneCount() =>
         SceneManager.GetActiveScene().GetRootGameObjects().Sum(r => r.GetComponentsInChildren<StoneElement>().Length);
 }

@@ -40,6 +40,22 @@ public class HintsAndTimelinesTests
         Assert.True(InputController.Instance!.CanInput);
     }
 
+    [Fact]
+    public void AfterALevelWithAnOpeningTheHintsOfALevelWithoutOneStartAtOnce()
+    {
+        using var game = new GameHost();
+        LevelRun.Enter(game, level: 9, finished: 10);
+        game.Host.StepSeconds(4f);   // past level 9's opening
+        GameEntry.Event.Fire(null, GameStageEventArgs.Create(GameStage.NextLevel));
+        Assert.True(game.StepUntilProcedure<ProcedureChangeScene>(1f));
+        Assert.True(game.StepUntilProcedure<ProcedureGame>(3f));
+        AskForHints(game);
+        Assert.Equal(10, GameEntry.GameSetting.Data.CurrentLevel);
+        // Level 10 has no opening: the singleton left over from level 9 is gone and nothing waits for it.
+        Assert.False(PlayableController.Instance);
+        Assert.True(game.Host.StepUntil(() => TipController.Instance!.CurrentIndex >= 0, 2f));
+    }
+
     [Theory]
     [InlineData(GamingStage.SuccessMoment, true)]
     [InlineData(GamingStage.FailMoment, false)]

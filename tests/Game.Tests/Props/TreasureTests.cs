@@ -12,7 +12,7 @@ public class TreasureTests
     [InlineData(90f, 90f)]
     [InlineData(350f, 350f)]  // tilted a little backwards: not turned onto its lid
     [InlineData(100f, 280f)]
-    public void An_upside_down_chest_is_turned_a_half_turn_before_it_opens(float z, float expected)
+    public void AnUpsideDownChestIsTurnedAHalfTurnBeforeItOpens(float z, float expected)
     {
         using var world = Open(Block("Floor", -5, -5, 10, 1) + Place("Props/Treasure", "Treasure", 0, 0), settle: 0f);
         var treasure = world.Get<TreasureElement>("Treasure");

@@ -44,7 +44,7 @@ public class ChapterScreenTests
     [InlineData(4, "PPPP reached", "CLLL reached", "LLLL locked")]
     [InlineData(6, "PPPP reached", "PPCL reached", "LLLL locked")]
     [InlineData(12, "PPPP reached", "PPPP reached", "PPPP reached")]  // every level finished
-    public void Cells_show_passed_current_and_locked_slots_from_the_progress(int finished, string chapter1, string chapter2, string chapter3)
+    public void CellsShowPassedCurrentAndLockedSlotsFromTheProgress(int finished, string chapter1, string chapter2, string chapter3)
     {
         using var game = new GameHost();
         var form = OpenChapters(game, finished);
@@ -64,7 +64,7 @@ public class ChapterScreenTests
     [Theory]
     [InlineData(6, 7)]        // slot 3 of chapter 2 is open: it asks for level 7
     [InlineData(4, null)]     // still locked: its button is hidden and the tap does nothing
-    public void Slot_three_of_chapter_two_requests_level_seven_once_it_is_open(int finished, int? requested)
+    public void SlotThreeOfChapterTwoRequestsLevelSevenOnceItIsOpen(int finished, int? requested)
     {
         using var game = new GameHost();
         var form = OpenChapters(game, finished);

@@ -63,7 +63,7 @@ public class FormFadeAndMenuTests
     [InlineData(0, 1)]
     [InlineData(5, 6)]
     [InlineData(12, 12)]   // every level finished: the last level again
-    public void Play_requests_the_first_unfinished_level(int finished, int expected)
+    public void PlayRequestsTheFirstUnfinishedLevel(int finished, int expected)
     {
         using var game = new GameHost();
         var menu = Screens.Open<MainForm>(game, UIFormId.Main);
@@ -76,7 +76,7 @@ public class FormFadeAndMenuTests
     [Theory]
     [InlineData(1080, 1920, 1f)]   // exactly 16:9 matches the height
     [InlineData(1080, 2340, 0f)]   // taller matches the width
-    public void The_canvas_adapter_matches_width_only_on_screens_taller_than_16_by_9(int width, int height, float match)
+    public void TheCanvasAdapterMatchesWidthOnlyOnScreensTallerThan16By9(int width, int height, float match)
     {
         using var game = new GameHost(boot: false);
         game.Host.Runtime.Screen.Resize(width, height);

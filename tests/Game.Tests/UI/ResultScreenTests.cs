@@ -36,7 +36,7 @@ public class ResultScreenTests
     [InlineData(3, 2, true, true, "tip")]      // a hint run reports the hint even after restarts
     [InlineData(3, 5, false, false, null)]     // a replay
     [InlineData(12, 12, false, false, null)]   // the last level again, with every level finished
-    public void Winning_reports_the_level_end_only_for_the_first_unfinished_level(int level, int finished, bool needTip, bool isRestart, string? startType)
+    public void WinningReportsTheLevelEndOnlyForTheFirstUnfinishedLevel(int level, int finished, bool needTip, bool isRestart, string? startType)
     {
         using var game = new GameHost();
         Screens.OpenOverLevel<SuccessForm>(game, UIFormId.Success, level, finished);

@@ -36,7 +36,7 @@ public class StoryScreenTests
     [InlineData(0, "1/8 --", "The Letter")]      // the second row needs a finished level: page 1 alone, both arrows off
     [InlineData(1, "2/8 <-", "Pins and Pipes")]
     [InlineData(12, "8/8 <-", "Home Again")]
-    public void The_book_opens_at_the_newest_open_page(int finished, string shown, string title)
+    public void TheBookOpensAtTheNewestOpenPage(int finished, string shown, string title)
     {
         using var game = new GameHost();
         var form = OpenStory(game, finished);

@@ -45,6 +45,7 @@ public abstract class HumanoidElement : AnimatorElement
     [NonSerialized] protected Transform m_Transform = null!;
     [NonSerialized] protected RaycastHit m_RaycastHit;
     [NonSerialized] protected bool m_IsFalling;
+    [NonSerialized] protected int m_GroundMask;
     [NonSerialized] protected int m_LayerMask;
     [NonSerialized] protected bool m_IsMoving;
     [NonSerialized] protected bool m_IsDead;
@@ -72,6 +73,7 @@ public abstract class HumanoidElement : AnimatorElement
         m_RaycastHit = default;
         m_Transform = transform;
         m_LayerMask = Constant.Game.MonsterCheckAttackLayer;   // the ground: "Wall", "Bolt", "Hard", "Stone"
+        m_GroundMask = Constant.Game.HumanoidGroundLayer;      // and, for the fall check, water
         m_SkinnedMeshRenderers = GetComponentsInChildren<SpriteRenderer>();
         ApplayAnimatorRotation();
     }
@@ -233,7 +235,8 @@ public abstract class HumanoidElement : AnimatorElement
 
     /// <summary>
     /// Falling when rays down from both sides of the feet find no ground near: on the edge of a ledge one ray
-    /// still finds it, and a rock the humanoid touches holds it up.
+    /// still finds it, and a rock the humanoid touches holds it up. Water counts as ground here: a character
+    /// standing on a pool of it (or wading in it) walks on, as it looks to be doing.
     /// </summary>
     protected bool CheckFalling()
     {
@@ -243,7 +246,7 @@ public abstract class HumanoidElement : AnimatorElement
     }
 
     private bool GroundIsFar(Vector3 from) =>
-        !Physics.Raycast(from, -Vector3.UnitY, out m_RaycastHit, RayLength, m_LayerMask)
+        !Physics.Raycast(from, -Vector3.UnitY, out m_RaycastHit, RayLength, m_GroundMask)
         || m_RaycastHit.distance - FallRayAllowance >= GameConstants.FallCheckDistance;
 
     /// <summary>One step of walking toward the target: the stuck hop, the walking velocity, the facing.</summary>

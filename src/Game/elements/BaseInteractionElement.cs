@@ -16,6 +16,10 @@ public abstract class BaseInteractionElement : BaseElement
     /// <summary>The physical body; its object is the one moved to "OnlyPhysics" when interaction ends.</summary>
     protected Rigidbody? m_Rigidbody;
 
+    // What this element has reported and still touches: one report per contact, however many of the two
+    // elements' colliders overlap in it.
+    [NonSerialized] private TouchedElements m_Touching;
+
     /// <summary>The key of this kind of element in the interaction tables.</summary>
     public abstract int ElementId { get; }
 
@@ -34,9 +38,12 @@ public abstract class BaseInteractionElement : BaseElement
         DisableTrigger();
     }
 
+    /// <summary>Silences the element. Its trigger's overlaps end unheard, so it forgets what it touches: once
+    /// the trigger is on again, whatever touches it is a new contact.</summary>
     public virtual void DisableTrigger()
     {
         if (m_Trigger != null) m_Trigger.enabled = false;
+        m_Touching.Clear();
     }
 
     public virtual void EnableTrigger()
@@ -53,9 +60,20 @@ public abstract class BaseInteractionElement : BaseElement
     protected override void Awake()
     {
         base.Awake();
+        m_Touching = new TouchedElements(TouchedElements.InitialCapacity);
         if (m_Trigger == null)
             Debug.LogWarning($"{transform.GetPath()}: {GetType().Name} has no m_Trigger; it reports no contacts and cannot trigger.");
     }
+
+    // A switched-off element hears no overlap end: it starts afresh when it comes back.
+    protected override void OnDisable()
+    {
+        m_Touching.Clear();
+        base.OnDisable();
+    }
+
+    /// <summary>Ends one overlap of a contact; the contact ends, and may be reported again, with its last overlap.</summary>
+    protected sealed override void OnTriggerExit(Collider other) => m_Touching.End(other);
 
     /// <summary>
     /// The element the other collider belongs to: the nearest interaction element on its own
@@ -68,14 +86,26 @@ public abstract class BaseInteractionElement : BaseElement
     protected bool HasSameTag(Collider other) => gameObject.tag == other.gameObject.tag;
 
     /// <summary>
-    /// Fires <typeparamref name="T"/> naming what <paramref name="other"/> belongs to, queued for
-    /// the event service's next update. An element whose trigger is off reports nothing, also
-    /// when its solid body is what touched another element's trigger.
+    /// The element <paramref name="other"/> belongs to, when this overlap begins a contact that is to be reported:
+    /// this element can trigger, the collider belongs to an element, and no other overlap with that element is
+    /// going on (the contact was reported when it began). Null otherwise. The overlap is noted, so the contact
+    /// lasts until its last overlap ends.
+    /// </summary>
+    protected BaseInteractionElement? BeginContact(Collider other)
+    {
+        if (!CanTrigger) return null;
+        var target = FindTarget(other);
+        return target != null && m_Touching.Begin(other, target) ? target : null;
+    }
+
+    /// <summary>
+    /// Fires <typeparamref name="T"/> naming what <paramref name="other"/> belongs to, queued for the event
+    /// service's next update, once per contact (<see cref="BeginContact"/>). An element whose trigger is off
+    /// reports nothing, also when its solid body is what touched another element's trigger.
     /// </summary>
     protected void Report<T>(Collider other) where T : InteractionElementEventArgs<T>, new()
     {
-        if (!CanTrigger) return;
-        var target = FindTarget(other);
+        var target = BeginContact(other);
         if (target != null) ElementEvents.Fire(this, InteractionElementEventArgs<T>.Create(target));
     }
 

@@ -69,7 +69,7 @@ public class ElementReportTests
     {
         using var world = new ElementWorld(DropOnto("WaterElement", "Water", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop", "WaterElementEventArgs Drop->Block" }, world.Lines.Distinct().Order());
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop", "WaterElementEventArgs Drop->Block" }, world.Lines.Order());
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public class ElementReportTests
     {
         using var world = new ElementWorld(DropOnto("RockElement", "Goal", "EndElement", "Goal"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "EndElementEventArgs Block->Drop" }, world.Lines.Distinct());
+        Assert.Equal(new[] { "EndElementEventArgs Block->Drop" }, world.Lines);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class ElementReportTests
     {
         using var world = new ElementWorld(DropOnto("DeadRole", "Role", "StoneElement", "Stone"));
         world.StepSeconds(1.5f);
-        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop" }, world.Lines.Distinct());
+        Assert.Equal(new[] { "StoneElementEventArgs Block->Drop" }, world.Lines);
     }
 
     [Fact]

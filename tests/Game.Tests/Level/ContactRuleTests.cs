@@ -14,15 +14,17 @@ public class ContactRuleTests
     private static void Constants(string assets, int getCoinNum, int burnCoinNum) =>
         LevelRun.EditRow(assets, "Constant", 1, "0.1", "16", "0.3", "2", "0.5", "1.5", "1.6", $"{getCoinNum}", $"{burnCoinNum}", "1.5", "0.6", "2.5", "12", "40");
 
+    // The hero touching a coin wins here, so that the one contact that counts shows.
+    private static GameHost HeroWinsByItsCoinContact(int getCoinNum) => LevelRun.GameWithEdits(assets =>
+    {
+        Constants(assets, getCoinNum, burnCoinNum: 1);
+        LevelRun.EditRow(assets, "ElementInteraction", HeroRow, "0", "0", "1", "1", "2", "2", "1", "0", "1", "0", "2", "2", "1", "0", "1", "0", "0");
+    });
+
     [Fact]
     public void OnlyTheHerosGetCoinNumThCoinContactTakesEffect()
     {
-        using var game = LevelRun.GameWithEdits(assets =>
-        {
-            Constants(assets, getCoinNum: 3, burnCoinNum: 1);
-            // The hero touching a coin wins here, so that the one contact that counts shows.
-            LevelRun.EditRow(assets, "ElementInteraction", HeroRow, "0", "0", "1", "1", "2", "2", "1", "0", "1", "0", "2", "2", "1", "0", "1", "0", "0");
-        });
+        using var game = HeroWinsByItsCoinContact(3);
         LevelRun.Enter(game, level: 3);
         var heard = LevelRun.HearMoments();
         var hero = RoleElement.AllRoles[0];
@@ -36,6 +38,23 @@ public class ContactRuleTests
         // The win ended the hero's reporting (its result allows no further interaction): later records are dropped uncounted.
         Assert.Equal(3, GameEntry.DataNode.GetData<int>(Constant.Game.CoinRoleInteractiveCount));
         Assert.False(hero.CanTrigger);
+    }
+
+    // The shipped coin and hero each carry a body and a trigger: their one contact is several collider overlaps,
+    // and it still counts once.
+    [Fact]
+    public void ACoinTouchingTheHeroIsCountedOnceHoweverManyOfTheirCollidersOverlap()
+    {
+        using var game = HeroWinsByItsCoinContact(2);
+        LevelRun.Enter(game, level: 3);
+        var heard = LevelRun.HearMoments();
+        var hero = RoleElement.AllRoles[0];
+        var template = Runtime.Current!.Assets.Load<GameObject>("Assets/GameMain/ElementTemplates/Props/Coin.template");
+        var coin = EngineObject.Instantiate(template, hero.transform.position + new System.Numerics.Vector3(0.44f, 0.8f, 0f), System.Numerics.Quaternion.Identity);
+        coin.GetComponent<Rigidbody>()!.useGravity = false;
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(1, GameEntry.DataNode.GetData<int>(Constant.Game.CoinRoleInteractiveCount));
+        Assert.DoesNotContain(GamingStage.SuccessMoment, heard);
     }
 
     [Fact]

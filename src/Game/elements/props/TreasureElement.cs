@@ -50,8 +50,8 @@ public class TreasureElement : AnimatorElement
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (HasSameTag(other) || !CanTrigger) return;
-        var target = FindTarget(other);
+        if (HasSameTag(other)) return;
+        var target = BeginContact(other);
         if (target != null) ElementEvents.FireNow(this, TreasureElementEventArgs.Create(target));
     }
 }

@@ -24,6 +24,11 @@ public static class FileMutations
     private static readonly string[] s_BadReferences =
         ["\"#nosuch\"", "\"#\"", "Nowhere/Missing", "../../../etc/passwd", "/etc/passwd", "Assets/GameMain/../../x.template", "UI/UIForms/Nothing.template", "\"C:\\\\x\"", "\"\\0\""];
 
+    private static readonly Regex s_ValuePattern = new(@"(?<=[:,\[\{\t] ?)[^\s,\[\]\{\}:\t#][^,\[\]\{\}\t\r\n]*", RegexOptions.Compiled);
+    private static readonly Regex s_KeyPattern = new(@"(?<=^[ \t-]*)[A-Za-z_][\w.]*(?=:)|(?<=[\{,] ?)[A-Za-z_][\w.]*(?=:)", RegexOptions.Compiled | RegexOptions.Multiline);
+    private static readonly Regex s_NumberPattern = new(@"(?<![\w.])-?\d+(\.\d+)?(?![\w.])", RegexOptions.Compiled);
+    private static readonly Regex s_ReferencePattern = new(@"""#[\w]+""|[\w/]+\.template|(?<=(template|sprite|material): )[\w/]+", RegexOptions.Compiled);
+
     /// <summary>The kinds of damage, one row each.</summary>
     public static readonly Kind[] Kinds =
     [
@@ -51,11 +56,6 @@ public static class FileMutations
         new("cell removed", (b, r) => Lines(b, r, (lines, i) => lines[i] = lines[i].Contains('\t') ? lines[i][..lines[i].LastIndexOf('\t')] : "")),
         new("emptied", (_, _) => []),
     ];
-
-    private static readonly Regex s_ValuePattern = new(@"(?<=[:,\[\{\t] ?)[^\s,\[\]\{\}:\t#][^,\[\]\{\}\t\r\n]*", RegexOptions.Compiled);
-    private static readonly Regex s_KeyPattern = new(@"(?<=^[ \t-]*)[A-Za-z_][\w.]*(?=:)|(?<=[\{,] ?)[A-Za-z_][\w.]*(?=:)", RegexOptions.Compiled | RegexOptions.Multiline);
-    private static readonly Regex s_NumberPattern = new(@"(?<![\w.])-?\d+(\.\d+)?(?![\w.])", RegexOptions.Compiled);
-    private static readonly Regex s_ReferencePattern = new(@"""#[\w]+""|[\w/]+\.template|(?<=(template|sprite|material): )[\w/]+", RegexOptions.Compiled);
 
     /// <summary>Case <paramref name="seed"/>: the same kind and the same damage on every run.</summary>
     public static (Kind Kind, byte[] Bytes) Mutate(byte[] original, int seed)

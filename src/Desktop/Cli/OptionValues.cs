@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Pinworks.Engine;
 
 namespace Pinworks.Desktop.Cli;
 
@@ -46,7 +47,7 @@ public static class OptionValues
         option.CustomParser = result =>
         {
             string text = Token(result);
-            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            if (!FiniteNumbers.TryParse(text, out float value))
             {
                 result.AddError($"{name} expects a number of seconds, got '{text}'");
                 return null;

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Pinworks.Engine;
 
 namespace Pinworks.Desktop.Scripting;
 
@@ -167,6 +167,6 @@ public static class PlayScript
         }
 
         private static bool TryNumber(string text, out float value) =>
-            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+            FiniteNumbers.TryParse(text, out value);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -44,7 +43,7 @@ internal sealed class AnimationYaml
 
     internal float Float(YamlNode node, string what)
     {
-        if (node is YamlScalarNode { Value: { } v } && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+        if (node is YamlScalarNode { Value: { } v } && FiniteNumbers.TryParse(v, out float f))
             return f;
         throw Error(node, $"{what} expects a number, got '{(node as YamlScalarNode)?.Value ?? node.NodeType.ToString()}'");
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pinworks.Engine;
 using YamlDotNet.RepresentationModel;
@@ -41,7 +40,7 @@ internal sealed class TimelineYaml(string fileName, Runtime? runtime)
 
     public double Seconds(YamlNode node, string what)
     {
-        if (node is YamlScalarNode s && double.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v))
+        if (node is YamlScalarNode s && FiniteNumbers.TryParse(s.Value, out double v))
         {
             if (v < 0) throw Error(node, $"{what} expects seconds of 0 or more, got '{s.Value}'");
             return v;
@@ -51,7 +50,7 @@ internal sealed class TimelineYaml(string fileName, Runtime? runtime)
 
     public float Number(YamlNode node, string what)
     {
-        if (node is YamlScalarNode s && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
+        if (node is YamlScalarNode s && FiniteNumbers.TryParse(s.Value, out float v)) return v;
         throw Error(node, $"{what} expects a number, got {Describe(node)}");
     }
 

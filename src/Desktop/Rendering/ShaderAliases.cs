@@ -19,12 +19,8 @@ public sealed class ShaderAliases
         string assetName = assets.ContentRoot + "/" + FileName;
         if (!assets.Exists(assetName)) return;
         string path = assets.ResolvePath(assetName);
-        var yaml = new YamlStream();
-        try
-        {
-            using var reader = new StreamReader(path);
-            yaml.Load(reader);
-        }
+        YamlStream yaml;
+        try { yaml = YamlFiles.Load(File.ReadAllText(path)); }
         catch (YamlDotNet.Core.YamlException e)
         {
             Debug.LogWarning($"{path}:{e.Start.Line}:{e.Start.Column}: {e.Message}; no shader aliases");

@@ -63,7 +63,7 @@ public static class LocalizationCheck
             catch (AssetLoadException) { continue; } // the asset loop reports it
             if (root == null) continue;
             foreach (var text in root.GetComponentsInChildren<LocalizedText>(true))
-                if (text.Key.Length > 0) CheckKey($"{Relative(store, file)}: '{PathOf(text.transform)}'", text.Key, languages, failures);
+                if (text.Key.Length > 0) CheckKey($"{Relative(store, file)}: '{text.transform.GetPath()}'", text.Key, languages, failures);
             store.Unload(assetName);
         }
     }
@@ -121,14 +121,6 @@ public static class LocalizationCheck
     }
 
     private static string Describe(Rune rune) => $"'{rune}' (U+{rune.Value:X4})";
-
-    private static string PathOf(Transform transform)
-    {
-        var names = new List<string>();
-        for (var t = transform; t != null; t = t.parent) names.Add(t.gameObject.name);
-        names.Reverse();
-        return string.Join("/", names);
-    }
 
     private static string Relative(AssetStore store, string file) => Path.GetRelativePath(Path.Combine(store.RootDirectory, "GameMain"), file);
 }

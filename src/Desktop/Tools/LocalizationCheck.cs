@@ -15,7 +15,6 @@ namespace Pinworks.Desktop.Tools;
 public static class LocalizationCheck
 {
     public const string Folder = "Localization";
-    public const string FontAsset = "Assets/GameMain/Fonts/GameFont.ttf";
 
     public static List<string> Run(Runtime runtime)
     {
@@ -97,7 +96,7 @@ public static class LocalizationCheck
 
     private static void CheckGlyphs(AssetStore store, string folder, List<string> failures)
     {
-        string fontPath = store.ResolvePath(FontAsset);
+        string fontPath = store.ResolvePath(GameFont.AssetName);
         if (!File.Exists(fontPath))
         {
             failures.Add($"{Relative(store, fontPath)}: the game font is missing; every text would be drawn without its glyphs");

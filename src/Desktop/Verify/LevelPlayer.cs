@@ -39,10 +39,17 @@ public sealed class LevelPlayer : IDisposable
     /// <summary>Boots the game with its random source seeded by <paramref name="seed"/> and asks for <paramref name="level"/>; null (with <paramref name="error"/>) when the game can not start.</summary>
     public static LevelPlayer? Start(int level, string? assetsRoot, int seed, out string? error)
     {
+        var screen = new HostOptions();
+        return Start(level, assetsRoot, seed, screen.Width, screen.Height, out error);
+    }
+
+    /// <summary>As <see cref="Start(int, string?, int, out string?)"/>, on a screen of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public static LevelPlayer? Start(int level, string? assetsRoot, int seed, int width, int height, out string? error)
+    {
         error = null;
         string dataFolder = Path.Combine(Path.GetTempPath(), $"pinworks-verify-{level}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataFolder);
-        var options = new HostOptions { Headless = true, Level = level, DataDirectory = dataFolder, ReportJson = true, AssetsRoot = assetsRoot, Seed = seed };
+        var options = new HostOptions { Headless = true, Level = level, DataDirectory = dataFolder, ReportJson = true, AssetsRoot = assetsRoot, Seed = seed, Width = width, Height = height };
         var session = GameSession.Create(options, useWallClock: false, headless: true);
         if (session == null)
         {

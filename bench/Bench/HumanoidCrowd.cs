@@ -2,11 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using GameMain;
-using Pinworks.Behavior;
 using Pinworks.Engine;
-using Pinworks.Framework;
-using Pinworks.Timeline;
-using Pinworks.Tweening;
 
 namespace Pinworks.Bench;
 
@@ -29,8 +25,7 @@ public sealed class HumanoidCrowd : IDisposable
 
     public HumanoidCrowd()
     {
-        Host = new HeadlessHost(new HeadlessOptions { FrameTime = Step, ContentRoot = GameLayer.ContentRoot, LogToConsole = false },
-            [new EngineLayer(), new TweeningLayer(), new BehaviorLayer(), new TimelineLayer(), new FrameworkLayer(), new GameLayer()]);
+        Host = GameBenchHost.Create(Step);
         m_File = Path.Combine(Path.GetTempPath(), $"pinworks-crowd-{Guid.NewGuid():N}.scene");
         File.WriteAllText(m_File, SceneText());
         Host.Runtime.MakeCurrent();

@@ -1,9 +1,6 @@
 using GameMain;
-using Pinworks.Behavior;
 using Pinworks.Engine;
 using Pinworks.Framework;
-using Pinworks.Timeline;
-using Pinworks.Tweening;
 
 namespace Pinworks.Bench;
 
@@ -27,8 +24,7 @@ public sealed class LiquidPour : IDisposable
     /// <param name="tune">Changes the project's settings before the scene loads (to compare solver and broad-phase settings).</param>
     public LiquidPour(Action<ProjectSettings>? tune = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FrameTime = Step, ContentRoot = GameLayer.ContentRoot, LogToConsole = false },
-            [new EngineLayer(), new TweeningLayer(), new BehaviorLayer(), new TimelineLayer(), new FrameworkLayer(), new GameLayer()]);
+        Host = GameBenchHost.Create(Step);
         tune?.Invoke(Host.Runtime.Settings);
         Host.Boot(SceneAsset);
         Pin = GameObject.Find("Pin") ?? throw new InvalidOperationException($"{SceneAsset}: no object 'Pin'");

@@ -47,4 +47,23 @@ public class LocalizationCheckTests
         var failures = ValidateEdited("DataTables/Chapter.txt", text => text.Replace("Chapter.TreasureAndTraps", "Chapter.TreasureAndTrap"));
         Assert.Contains("DataTables: Chapter 2 Title: the text key 'Chapter.TreasureAndTrap' is missing in Localization/English.txt", failures);
     }
+    /// <summary>A scene or template spells its texts in English, and a text shown in the player's
+    /// language takes it from a key; Chinese written straight into one would mix the languages on screen.</summary>
+    [Fact]
+    public void NoSceneOrTemplateWritesChineseIntoItsTexts()
+    {
+        string root = Path.Combine(AssetStore.FindDefaultRoot(GameMain.GameLayer.ContentRoot), "GameMain");
+        var mixed = new List<string>();
+        foreach (string file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Where(f => f.EndsWith(".scene") || f.EndsWith(".template")))
+        {
+            string[] lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string line = lines[i].TrimStart();
+                if (!line.StartsWith('#') && line.Any(c => c is >= '\u4e00' and <= '\u9fff'))
+                    mixed.Add($"{Path.GetRelativePath(root, file)}:{i + 1}: {line}");
+            }
+        }
+        Assert.Empty(mixed);
+    }
 }

@@ -47,4 +47,40 @@ public class PlatformTests
         Assert.Throws<ArgumentException>(() => platform.TrackEvent("gt_skin", "skin_id", 3, "skin_id", 4));
         Assert.Single(game.AnalyticsLines());
     }
+    [Fact]
+    public void ARunThatFindsTheAnalyticsOverTheLimitMovesThemAsideOnceAndStartsANewFile()
+    {
+        using var game = new GameHost(boot: false);
+        string file = Path.Combine(game.DataDirectoryPath, AnalyticsSdk.FileName), old = Path.Combine(game.DataDirectoryPath, AnalyticsSdk.OldFileName);
+        File.WriteAllText(old, "older still\n");
+        File.WriteAllText(file, new string('x', (int)FileRotation.MaxFileBytes) + "\n{\"event\":\"last of the last run\"}\n");
+        game.Host.Boot(GameLayer.LauncherScene);
+        game.StepToMenu();
+
+        AnalyticsSdk.TrackEvent("first_of_this_run", new Dictionary<string, object>());
+        AnalyticsSdk.TrackEvent("second_of_this_run", new Dictionary<string, object>());
+
+        Assert.EndsWith("last of the last run\"}\n", File.ReadAllText(old));
+        string[] now = game.AnalyticsLines();
+        Assert.DoesNotContain(now, l => l.Contains("last run"));
+        Assert.Contains(now, l => l.Contains("first_of_this_run"));
+        Assert.Contains(now, l => l.Contains("second_of_this_run"));
+    }
+
+    [Fact]
+    public void AnalyticsUnderTheLimitAreKeptAndAddedTo()
+    {
+        using var game = new GameHost(boot: false);
+        string file = Path.Combine(game.DataDirectoryPath, AnalyticsSdk.FileName);
+        File.WriteAllText(file, "{\"event\":\"last of the last run\"}\n");
+        game.Host.Boot(GameLayer.LauncherScene);
+        game.StepToMenu();
+
+        AnalyticsSdk.TrackEvent("first_of_this_run", new Dictionary<string, object>());
+
+        Assert.False(File.Exists(Path.Combine(game.DataDirectoryPath, AnalyticsSdk.OldFileName)));
+        string[] now = game.AnalyticsLines();
+        Assert.Contains("last of the last run", now[0]);
+        Assert.Contains("first_of_this_run", now[^1]);
+    }
 }

@@ -6,13 +6,14 @@ namespace Pinworks.Framework;
 /// The game's log: each line goes to the engine's log sink (and console) and is appended to
 /// game.log in the data directory, so a player can send us what happened. A run that finds the
 /// file over <see cref="MaxFileBytes"/> moves it to <see cref="OldFileName"/> (replacing the one
-/// there) and starts a new one, so the log never grows without bound over many sessions.
+/// there) and starts a new one (<see cref="FileRotation"/>), so the log never grows without bound
+/// over many sessions.
 /// </summary>
 public static class Log
 {
     public const string FileName = "game.log";
     public const string OldFileName = "game.old.log";
-    public const long MaxFileBytes = 1 << 20;
+    public const long MaxFileBytes = FileRotation.MaxFileBytes;
 
     public static void Debug(string format, params object?[] args) => Write(LogLevel.Info, format, args);
     public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
@@ -46,7 +47,7 @@ public static class Log
             if (!state.Checked)
             {
                 state.Checked = true;
-                if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, DataDirectory.FileIn(OldFileName), overwrite: true);
+                FileRotation.MoveAsideWhenOver(path, DataDirectory.FileIn(OldFileName));
             }
             string line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{runtime.Time.frameCount}] {level.ToString().ToUpperInvariant()} {message}{Environment.NewLine}";
             File.AppendAllText(path, line);

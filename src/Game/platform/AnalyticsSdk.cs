@@ -7,18 +7,20 @@ namespace GameMain;
 /// <summary>
 /// The analytics of this build. It sends nothing over the network: each event is written to the
 /// log in the simulated platform's format and appended as one JSON line to analytics.jsonl in
-/// the data directory, so a player or a test can read what was reported. It reads the caller's
+/// the data directory, so a player or a test can read what was reported. Like game.log, a run
+/// that finds the file over 1 MB moves it to analytics.old.jsonl first. It reads the caller's
 /// map before returning, since the caller reuses it for the next event.
 /// </summary>
 public static class AnalyticsSdk
 {
     public const string FileName = "analytics.jsonl";
+    public const string OldFileName = "analytics.old.jsonl";
 
     private sealed class Buffers
     {
         public readonly StringBuilder Line = new(100);
         public readonly MemoryStream Json = new();
-        public bool WriteRefused;
+        public bool WriteRefused, Checked;
     }
 
     public static void TrackEvent(string eventName, IReadOnlyDictionary<string, object> properties)
@@ -27,11 +29,12 @@ public static class AnalyticsSdk
         ArgumentNullException.ThrowIfNull(properties);
         var buffers = RunState<Buffers>.Current;
         Log.Info(TrackEventLine.Format(buffers.Line, eventName, properties));
-        if (!buffers.WriteRefused) buffers.WriteRefused = !Append(buffers.Json, eventName, properties);
+        if (!buffers.WriteRefused) buffers.WriteRefused = !Append(buffers, eventName, properties);
     }
 
-    private static bool Append(MemoryStream json, string eventName, IReadOnlyDictionary<string, object> properties)
+    private static bool Append(Buffers buffers, string eventName, IReadOnlyDictionary<string, object> properties)
     {
+        var json = buffers.Json;
         json.SetLength(0);
         using (var writer = new Utf8JsonWriter(json))
         {
@@ -60,6 +63,11 @@ public static class AnalyticsSdk
         {
             string path = DataDirectory.FileIn(FileName);
             FileKinds.ThrowUnlessFileOrMissing(path);
+            if (!buffers.Checked)
+            {
+                buffers.Checked = true;
+                FileRotation.MoveAsideWhenOver(path, DataDirectory.FileIn(OldFileName));
+            }
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             json.WriteTo(file);
             return true;
